@@ -1,0 +1,24 @@
+using System.Numerics;
+using Zorvane.Platform.Templates;
+
+namespace Zorvane.Platform.Physics;
+
+/// <summary>A convex polygon given by its corners in local units, in either winding.</summary>
+public sealed class PolygonCollider : Collider
+{
+    [Serialized] Vector2[] points = [];
+
+    /// <summary>The corners; assign a new array to change the outline.</summary>
+    [NotSerialized]
+    public Vector2[] Points
+    {
+        get => points;
+        set
+        {
+            points = value;
+            OutlineChanged();
+        }
+    }
+
+    internal override void Describe(ShapeSpec spec) => spec.SetPolygon(points, Offset);
+}
