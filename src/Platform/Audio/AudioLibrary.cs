@@ -68,7 +68,9 @@ public sealed class AudioLibrary
     public void LoadAll()
     {
         var results = new (AudioClip? Clip, string? Error)[pending.Count];
-        Parallel.For(0, pending.Count, i => results[i] = Render(pending[i].Name, pending[i].Path));
+        // The longest pieces go first so that no core is left with one at the end.
+        int[] order = [.. Enumerable.Range(0, pending.Count).OrderByDescending(i => FileLength(pending[i].Path))];
+        Parallel.ForEach(order, i => results[i] = Render(pending[i].Name, pending[i].Path));
         for (int i = 0; i < results.Length; i++)
         {
             Store(pending[i].Name, results[i]);
@@ -93,6 +95,18 @@ public sealed class AudioLibrary
         else
         {
             failures.Add(new AudioLoadFailure(name, result.Error ?? "unknown error"));
+        }
+    }
+
+    private static long FileLength(string path)
+    {
+        try
+        {
+            return new FileInfo(path).Length;
+        }
+        catch (IOException)
+        {
+            return 0;
         }
     }
 

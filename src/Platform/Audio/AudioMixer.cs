@@ -211,21 +211,15 @@ public sealed class AudioMixer
         float[] data = voice.Clip!.Data;
         AudioChannel channel = voice.Channel!;
         float target = channel.Volume * voice.VolumeScale;
+        if (data.Length == 0)
+        {
+            Free(slot);
+            return;
+        }
+
         int frame = 0;
         while (frame < mono.Length)
         {
-            if (voice.Position >= data.Length)
-            {
-                bool loops = voice.IsMain && !voice.Stopping && channel.Loop && data.Length > 0;
-                if (!loops)
-                {
-                    Free(slot);
-                    return;
-                }
-
-                voice.Position = 0;
-            }
-
             int count = Math.Min(mono.Length - frame, data.Length - voice.Position);
             Span<float> output = mono.Slice(frame, count);
             ReadOnlySpan<float> input = data.AsSpan(voice.Position, count);
@@ -245,6 +239,17 @@ public sealed class AudioMixer
 
             frame += count;
             voice.Position += count;
+            if (voice.Position >= data.Length)
+            {
+                // Ended exactly here: a clip that has played its last sample is no longer playing, even at a buffer's end.
+                if (!voice.IsMain || voice.Stopping || !channel.Loop)
+                {
+                    Free(slot);
+                    return;
+                }
+
+                voice.Position = 0;
+            }
         }
     }
 

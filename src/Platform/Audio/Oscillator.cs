@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zorvane.Platform.Audio;
 
 /// <summary>
@@ -31,6 +33,7 @@ internal struct Oscillator
     public float Phase;
 
     /// <summary>The next sample; <paramref name="step"/> is the frequency divided by the sample rate.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next(float step)
     {
         float phase = Phase;
@@ -104,16 +107,17 @@ internal struct Oscillator
 
     private static float Blep(float t, float dt)
     {
+        // Written as squares so rounding can never push a corrected sample past full scale.
         if (t < dt)
         {
-            t /= dt;
-            return t + t - t * t - 1f;
+            float before = 1f - t / dt;
+            return -before * before;
         }
 
         if (t > 1f - dt)
         {
-            t = (t - 1f) / dt;
-            return t * t + t + t + 1f;
+            float after = (t - 1f) / dt + 1f;
+            return after * after;
         }
 
         return 0f;

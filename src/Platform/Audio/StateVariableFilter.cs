@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zorvane.Platform.Audio;
 
 /// <summary>
@@ -23,18 +25,21 @@ internal struct StateVariableFilter
         a3 = g * a2;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float LowPass(float x)
     {
         Step(x, out _, out float low);
         return low;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float HighPass(float x)
     {
         Step(x, out float band, out float low);
         return x - k * band - low;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Step(float x, out float band, out float low)
     {
         float v3 = x - ic2;

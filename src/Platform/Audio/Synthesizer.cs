@@ -6,13 +6,19 @@ public static class Synthesizer
     private const int SampleRate = AudioClip.SampleRate;
     private const float InvSampleRate = 1f / SampleRate;
 
-    // Moving a filter's cutoff every sample costs a tangent per sample and sounds no different.
-    private const int FilterUpdateInterval = 32;
+    // Pitch, filter cutoffs and the envelope move every this many samples (a third of a millisecond),
+    // the envelope in straight lines between; per sample they would cost a power, a tangent and
+    // divisions each and sound no different.
+    private const int ControlInterval = 16;
 
     // Filters and sums can leave a last whisper of signal; a few milliseconds bring the end to exact silence.
     private const float EndFadeSeconds = 0.003f;
 
     private const float VibratoEaseIn = 0.1f;
+
+    // Below about a second of notes a piece renders faster on one core than it takes to share out.
+    private const double SamplesPerChunk = 1_000_000;
+    private const int MaxChunks = 16;
 
     public static AudioClip Render(string name, SoundDefinition definition)
     {
@@ -29,10 +35,7 @@ public static class Synthesizer
         int length = definition.Loop ? Math.Max(1, (int)Math.Round(definition.LoopLength * (double)SampleRate)) : renderedLength;
         var buffer = new float[Math.Max(length, renderedLength)];
 
-        for (int i = 0; i < notes.Count; i++)
-        {
-            RenderNote(buffer, notes[i], NoiseSeed(i));
-        }
+        RenderNotes(buffer, notes);
 
         float[] samples;
         if (definition.Loop)
@@ -56,11 +59,77 @@ public static class Synthesizer
     }
 
     /// <summary>Adds one note into <paramref name="destination"/>, sample 0 being time 0 of the sound.</summary>
-    public static void RenderNote(Span<float> destination, in NoteEvent note, uint noiseSeed = 1)
+    public static void RenderNote(Span<float> destination, in NoteEvent note, uint noiseSeed = 1) =>
+        RenderNote(destination, note, noiseSeed, 0);
+
+    private static void RenderNotes(float[] buffer, IReadOnlyList<NoteEvent> notes)
+    {
+        double noteSamples = 0;
+        for (int i = 0; i < notes.Count; i++)
+        {
+            noteSamples += notes[i].Duration * SampleRate;
+        }
+
+        int chunks = Math.Min(MaxChunks, Math.Min(Environment.ProcessorCount, (int)(noteSamples / SamplesPerChunk)));
+        if (chunks <= 1)
+        {
+            for (int i = 0; i < notes.Count; i++)
+            {
+                RenderNote(buffer, notes[i], NoiseSeed(i), 0);
+            }
+
+            return;
+        }
+
+        // A long piece is cut into stretches of time rendered side by side: each note goes to the
+        // stretch it starts in, and each stretch gets its own buffer reaching as far as its notes ring.
+        int stretch = (buffer.Length + chunks - 1) / chunks;
+        var members = new List<int>[chunks];
+        var extents = new int[chunks];
+        for (int c = 0; c < chunks; c++)
+        {
+            members[c] = [];
+        }
+
+        for (int i = 0; i < notes.Count; i++)
+        {
+            int start = Math.Clamp(StartSample(notes[i]), 0, buffer.Length - 1);
+            int c = start / stretch;
+            members[c].Add(i);
+            int end = Math.Min(buffer.Length, start + ToSamplesCeiling(notes[i].Duration) + 1);
+            extents[c] = Math.Max(extents[c], end - c * stretch);
+        }
+
+        var parts = new float[chunks][];
+        Parallel.For(0, chunks, c =>
+        {
+            var part = new float[extents[c]];
+            foreach (int i in members[c])
+            {
+                RenderNote(part, notes[i], NoiseSeed(i), c * stretch);
+            }
+
+            parts[c] = part;
+        });
+
+        for (int c = 0; c < chunks; c++)
+        {
+            Span<float> target = buffer.AsSpan(c * stretch, parts[c].Length);
+            ReadOnlySpan<float> part = parts[c];
+            for (int i = 0; i < part.Length; i++)
+            {
+                target[i] += part[i];
+            }
+        }
+    }
+
+    private static int StartSample(in NoteEvent note) => (int)Math.Round(note.Start * (double)SampleRate);
+
+    private static void RenderNote(Span<float> destination, in NoteEvent note, uint noiseSeed, int origin)
     {
         Instrument instrument = note.Instrument;
         Envelope envelope = instrument.Envelope;
-        int start = (int)Math.Round(note.Start * (double)SampleRate);
+        int start = StartSample(note) - origin;
         int count = Math.Min(ToSamplesCeiling(note.Duration), destination.Length - start);
         if (count <= 0 || start < 0)
         {
@@ -91,10 +160,12 @@ public static class Synthesizer
         float invGate = 1f / MathF.Max(gate, InvSampleRate);
 
         Span<float> output = destination.Slice(start, count);
-        for (int i = 0; i < output.Length; i++)
+        float level = 0f;
+        for (int block = 0; block < output.Length; block += ControlInterval)
         {
-            float t = i * InvSampleRate;
-            if (i % FilterUpdateInterval == 0)
+            int length = Math.Min(ControlInterval, output.Length - block);
+            float t = block * InvSampleRate;
+            if (lowPass || highPass)
             {
                 float sweep = MathF.Min(t * invGate, 1f);
                 if (lowPass)
@@ -121,23 +192,33 @@ public static class Synthesizer
             }
 
             float step = frequency * InvSampleRate;
-            float value = oscillator.Next(step);
-            if (detuned)
+            float secondStep = step * detuneRatio;
+            float nextLevel = envelope.Level((block + length) * InvSampleRate, gate) * gain;
+            float levelStep = (nextLevel - level) / length;
+            Span<float> chunk = output.Slice(block, length);
+            for (int i = 0; i < chunk.Length; i++)
             {
-                value = 0.5f * (value + second.Next(step * detuneRatio));
+                float value = oscillator.Next(step);
+                if (detuned)
+                {
+                    value = 0.5f * (value + second.Next(secondStep));
+                }
+
+                if (lowPass)
+                {
+                    value = low.LowPass(value);
+                }
+
+                if (highPass)
+                {
+                    value = high.HighPass(value);
+                }
+
+                chunk[i] += value * level;
+                level += levelStep;
             }
 
-            if (lowPass)
-            {
-                value = low.LowPass(value);
-            }
-
-            if (highPass)
-            {
-                value = high.HighPass(value);
-            }
-
-            output[i] += value * gain * envelope.Level(t, gate);
+            level = nextLevel;
         }
     }
 

@@ -1,4 +1,3 @@
-using Xunit;
 using Zorvane.Platform.Audio;
 
 namespace Zorvane.Platform.Tests.Audio;
@@ -173,6 +172,7 @@ public class AudioMixerTests
 
     [Theory]
     [InlineData(0.49, true)]
+    [InlineData(0.5, false)]
     [InlineData(0.51, false)]
     public void IsPlayingEndsWithTheClip(double seconds, bool playing)
     {

@@ -1,4 +1,3 @@
-using Xunit;
 using Zorvane.Platform.Audio;
 
 namespace Zorvane.Platform.Tests.Audio;
