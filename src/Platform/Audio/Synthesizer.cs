@@ -16,7 +16,7 @@ public static class Synthesizer
 
     private const float VibratoEaseIn = 0.1f;
 
-    // Below about a second of notes a piece renders faster on one core than it takes to share out.
+    // Below some twenty seconds of note time a piece renders faster on one core than it takes to share out.
     private const double SamplesPerChunk = 1_000_000;
     private const int MaxChunks = 16;
 
