@@ -88,6 +88,9 @@ internal static partial class RoundDesign
             ("r. r, y. y, v. v,", -50),
             ("w. w,", -35),
             ("L' L\"", -70),
+            ("YO OY VO OV LO", -25),
+            ("WO OW AO OA AC AG AQ", -15),
+            ("Fo Fa Fe Po Pa Pe", -30),
         })
         {
             foreach (var pair in pairs.Split(' '))

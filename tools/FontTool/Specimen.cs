@@ -40,7 +40,9 @@ internal static class Specimen
             y += Put(AllGlyphs, size, white) + 24;
         }
 
-        y += Put("LEVEL 12   PLAY   YOU WIN!   TRY AGAIN", 96, gold, boxes: true) + 24;
+        y += Put("LEVEL 12   PLAY", 120, gold, boxes: true) + 12;
+        y += Put("YOU WIN!   TRY AGAIN", 120, gold, boxes: true) + 24;
+        y += Put("LEVEL 12   PLAY   YOU WIN!   TRY AGAIN", 96, white) + 24;
         y += Put("LEVEL 12  PLAY  YOU WIN!  TRY AGAIN", 48, white, boxes: true) + 20;
         y += Put("LEVEL 12  PLAY  YOU WIN!  TRY AGAIN  NEXT  HINT  SETTINGS", 24, white) + 24;
         y += Put("The quick brown fox jumps over the lazy dog. Sphinx of black quartz, judge my vow!", 40, white) + 16;
@@ -48,7 +50,7 @@ internal static class Specimen
 
         // Buttons check the optical middle of VerticalAlign.Middle and centring.
         var x = 40f;
-        foreach (var (label, size, w) in new[] { ("PLAY", 120, 560f), ("YOU WIN!", 72, 560f), ("TRY AGAIN", 56, 560f) })
+        foreach (var (label, size, w) in new[] { ("PLAY", 120, 520f), ("YOU WIN!", 72, 520f), ("TRY AGAIN", 56, 520f) })
         {
             var rect = new TextRect(x, y, w, size * 1.6f);
             sheet.Fill(rect, (255, 140, 40));
@@ -58,8 +60,8 @@ internal static class Specimen
             x += w + 40;
         }
 
-        y += 200;
-        var panel = new TextRect(40, y, Width - 80, 330);
+        y += 230;
+        var panel = new TextRect(40, y, Width - 80, 290);
         sheet.Fill(panel, (250, 244, 228));
         y += 20;
         y += Put("Dark on light: Hamburgefonstiv 0123456789 AVATAR Type Wave", 64, (60, 40, 90), 60) + 10;
