@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Zorvane.Platform.Raylib.Text;
+using Zorvane.Platform.Rendering;
 using Zorvane.Platform.Rendering.Text;
 
 namespace Zorvane.Tools.FontTool;
@@ -22,7 +23,7 @@ internal static class Specimen
         float Put(string text, int size, (byte, byte, byte) colour, float x = 40, float width = Width - 80, HorizontalAlign align = HorizontalAlign.Left, bool boxes = false)
         {
             var style = new TextStyle(font, size, align, VerticalAlign.Top, Wrap: true);
-            var block = TextLayout.Layout(style, text, new TextRect(x, y, width, 2000), placed);
+            var block = TextLayout.Layout(style, text, new Rect(x, y, width, 2000), placed);
             if (boxes)
             {
                 sheet.Frame(block.Bounds, (120, 110, 170));
@@ -52,7 +53,7 @@ internal static class Specimen
         var x = 40f;
         foreach (var (label, size, w) in new[] { ("PLAY", 120, 520f), ("YOU WIN!", 72, 520f), ("TRY AGAIN", 56, 520f) })
         {
-            var rect = new TextRect(x, y, w, size * 1.6f);
+            var rect = new Rect(x, y, w, size * 1.6f);
             sheet.Fill(rect, (255, 140, 40));
             var style = new TextStyle(font, size, HorizontalAlign.Center, VerticalAlign.Middle);
             TextLayout.Layout(style, label, rect, placed);
@@ -61,7 +62,7 @@ internal static class Specimen
         }
 
         y += 230;
-        var panel = new TextRect(40, y, Width - 80, 290);
+        var panel = new Rect(40, y, Width - 80, 290);
         sheet.Fill(panel, (250, 244, 228));
         y += 20;
         y += Put("Dark on light: Hamburgefonstiv 0123456789 AVATAR Type Wave", 64, (60, 40, 90), 60) + 10;
@@ -77,14 +78,14 @@ internal static class Specimen
         var atlas = StrokeFontRasteriser.Rasterise(font, size);
         var placed = new List<PlacedGlyph>();
         var style = new TextStyle(font, size, Wrap: true);
-        var block = TextLayout.Layout(style, text, new TextRect(20, 20, 960, 1400), placed);
+        var block = TextLayout.Layout(style, text, new Rect(20, 20, 960, 1400), placed);
         foreach (var glyph in placed)
         {
             sheet.Frame(glyph.Box(style), (70, 60, 120));
         }
 
         sheet.Draw(atlas, placed, (255, 255, 255));
-        sheet.Save(path, (int)MathF.Min(1400, block.Bounds.Bottom + 20));
+        sheet.Save(path, (int)MathF.Min(1400, block.Bounds.YMax + 20));
     }
 
     private sealed class Sheet
@@ -98,26 +99,26 @@ internal static class Specimen
             this.width = width;
             this.height = height;
             rgb = new byte[width * height * 3];
-            Fill(new TextRect(0, 0, width, height), background);
+            Fill(new Rect(0, 0, width, height), background);
         }
 
-        public void Fill(TextRect rect, (byte R, byte G, byte B) colour)
+        public void Fill(Rect rect, (byte R, byte G, byte B) colour)
         {
-            for (var y = Math.Max(0, (int)rect.Y); y < Math.Min(height, (int)rect.Bottom); y++)
+            for (var y = Math.Max(0, (int)rect.Y); y < Math.Min(height, (int)rect.YMax); y++)
             {
-                for (var x = Math.Max(0, (int)rect.X); x < Math.Min(width, (int)rect.Right); x++)
+                for (var x = Math.Max(0, (int)rect.X); x < Math.Min(width, (int)rect.XMax); x++)
                 {
                     Blend(x, y, colour, 255);
                 }
             }
         }
 
-        public void Frame(TextRect rect, (byte R, byte G, byte B) colour)
+        public void Frame(Rect rect, (byte R, byte G, byte B) colour)
         {
-            Fill(new TextRect(rect.X, rect.Y, rect.Width, 1), colour);
-            Fill(new TextRect(rect.X, rect.Bottom - 1, rect.Width, 1), colour);
-            Fill(new TextRect(rect.X, rect.Y, 1, rect.Height), colour);
-            Fill(new TextRect(rect.Right - 1, rect.Y, 1, rect.Height), colour);
+            Fill(new Rect(rect.X, rect.Y, rect.Width, 1), colour);
+            Fill(new Rect(rect.X, rect.YMax - 1, rect.Width, 1), colour);
+            Fill(new Rect(rect.X, rect.Y, 1, rect.Height), colour);
+            Fill(new Rect(rect.XMax - 1, rect.Y, 1, rect.Height), colour);
         }
 
         public void Draw(GlyphAtlas atlas, List<PlacedGlyph> glyphs, (byte R, byte G, byte B) colour)

@@ -1,5 +1,6 @@
 using Xunit;
 using Zorvane.Platform.Raylib.Text;
+using Zorvane.Platform.Rendering;
 using Zorvane.Platform.Rendering.Text;
 
 namespace Zorvane.Backend.Tests.Text;
@@ -69,7 +70,7 @@ public class GlyphAtlasTests
         var style = new TextStyle(Font, size);
         var measured = TextLayout.Measure(style, text);
         var placed = new List<PlacedGlyph>();
-        var origin = new TextRect(0.4f, 0.3f, 4000, 4000);
+        var origin = new Rect(0.4f, 0.3f, 4000, 4000);
         TextLayout.Layout(style, text, origin, placed);
 
         // Ink as the backend draws it: each picture at the pen rounded to whole pixels.
@@ -90,11 +91,11 @@ public class GlyphAtlasTests
             (maxX, maxY) = (MathF.Max(maxX, left + ink.Width), MathF.Max(maxY, top + ink.Height));
         }
 
-        var box = new TextRect(origin.X, origin.Y, measured.Width, measured.Height);
-        Assert.True(box.Contains(new TextRect(minX, minY, maxX - minX, maxY - minY), 1f), $"ink {minX},{minY}..{maxX},{maxY} leaves {box}");
+        var box = new Rect(origin.X, origin.Y, measured.Width, measured.Height);
+        Assert.True(minX >= box.X - 1f && minY >= box.Y - 1f && maxX <= box.XMax + 1f && maxY <= box.YMax + 1f, $"ink {minX},{minY}..{maxX},{maxY} leaves {box}");
 
         // Side bearings are a small part of an em, so a box much wider than the ink is a measuring fault.
-        Assert.True(minX - box.X < 0.12f * size && box.Right - maxX < 0.12f * size, $"ink {minX}..{maxX} is lost in {box}");
+        Assert.True(minX - box.X < 0.12f * size && box.XMax - maxX < 0.12f * size, $"ink {minX}..{maxX} is lost in {box}");
     }
 
     private static GlyphAtlas AtlasAt(int size)

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Xunit;
+using Zorvane.Platform.Rendering;
 using Zorvane.Platform.Rendering.Text;
 
 namespace Zorvane.Platform.Tests.Text;
@@ -33,11 +35,11 @@ public class TextLayoutTests
     [Fact]
     public void Measuring_counts_advances_and_kerning_and_stacks_lines()
     {
-        Assert.Equal(new TextRect(0, 0, 20, 10), TextLayout.Measure(Mono, "abcd").Bounds);
+        Assert.Equal(new Rect(0, 0, 20, 10), TextLayout.Measure(Mono, "abcd").Bounds);
         Assert.Equal(9f, TextLayout.MeasureWidth(Mono, "AV"), 3);
-        Assert.Equal(new TextRect(0, 0, 20, 30), TextLayout.Measure(Mono, "ab\nabcd\n").Bounds);
-        Assert.Equal(new TextRect(0, 0, 10, 40), TextLayout.Measure(Mono with { LineSpacing = 1.5f }, "ab cd ef", 10f).Bounds);
-        Assert.Equal(new TextRect(0, 0, 0, 10), TextLayout.Measure(Mono, "").Bounds);
+        Assert.Equal(new Rect(0, 0, 20, 30), TextLayout.Measure(Mono, "ab\nabcd\n").Bounds);
+        Assert.Equal(new Rect(0, 0, 10, 40), TextLayout.Measure(Mono with { LineSpacing = 1.5f }, "ab cd ef", 10f).Bounds);
+        Assert.Equal(new Rect(0, 0, 0, 10), TextLayout.Measure(Mono, "").Bounds);
     }
 
     // Rect (10, 20) 100 x 50: lines "ab" (10 px) and "abcd" (20 px).
@@ -52,7 +54,7 @@ public class TextLayoutTests
     public void Alignment_places_each_line_in_the_rectangle(HorizontalAlign h, VerticalAlign v, string text, float[] lineStarts, float firstBaseline)
     {
         var glyphs = new List<PlacedGlyph>();
-        var block = TextLayout.Layout(Mono with { Horizontal = h, Vertical = v }, text, new TextRect(10, 20, 100, 50), glyphs);
+        var block = TextLayout.Layout(Mono with { Horizontal = h, Vertical = v }, text, new Rect(10, 20, 100, 50), glyphs);
         Assert.Equal(lineStarts.Length, block.LineCount);
         for (var line = 0; line < lineStarts.Length; line++)
         {
@@ -62,12 +64,24 @@ public class TextLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(TextAlign.Top, 50f, 28f)]
+    [InlineData(TextAlign.Left, 10f, 48.5f)]
+    [InlineData(TextAlign.BottomRight, 90f, 68f)]
+    public void A_draw_list_alignment_splits_into_its_horizontal_and_vertical_parts(TextAlign align, float x, float baseline)
+    {
+        var glyphs = new List<PlacedGlyph>();
+        TextLayout.Layout(TextStyle.For(TestFonts.Mono, 10f, align), "abcd", new Rect(10, 20, 100, 50), glyphs);
+        Assert.Equal(x, glyphs[0].X, 3);
+        Assert.Equal(baseline, glyphs[0].Baseline, 3);
+    }
+
     [Fact]
     public void Middle_puts_the_capitals_in_the_optical_centre()
     {
         var style = new TextStyle(TestFonts.Shipped, 64f, HorizontalAlign.Center, VerticalAlign.Middle);
         var glyphs = new List<PlacedGlyph>();
-        TextLayout.Layout(style, "PLAY", new TextRect(0, 0, 400, 120), glyphs);
+        TextLayout.Layout(style, "PLAY", new Rect(0, 0, 400, 120), glyphs);
         var capTop = glyphs[0].Baseline - (style.Font.CapHeight * style.Size);
         Assert.Equal(60f, (capTop + glyphs[0].Baseline) / 2f, 3);
     }
@@ -76,10 +90,10 @@ public class TextLayoutTests
     public void Layout_places_kerned_glyphs_and_skips_the_spaces_a_wrap_swallows()
     {
         var glyphs = new List<PlacedGlyph>();
-        TextLayout.Layout(Mono, "AVa", new TextRect(0, 0, 100, 100), glyphs);
+        TextLayout.Layout(Mono, "AVa", new Rect(0, 0, 100, 100), glyphs);
         Assert.Equal(new[] { 0f, 4f, 9f }, glyphs.Select(g => g.X));
 
-        TextLayout.Layout(Mono with { Wrap = true }, "ab  cd", new TextRect(0, 0, 15, 100), glyphs);
+        TextLayout.Layout(Mono with { Wrap = true }, "ab  cd", new Rect(0, 0, 15, 100), glyphs);
         Assert.Equal("abcd", string.Concat(glyphs.Select(g => g.Character)));
         Assert.Equal(new[] { 0, 1, 4, 5 }, glyphs.Select(g => g.Index));
         Assert.Equal(new[] { 0, 0, 1, 1 }, glyphs.Select(g => g.Line));
@@ -95,29 +109,29 @@ public class TextLayoutTests
     public void Measured_size_is_the_union_of_the_laid_out_glyph_boxes(string text, float size, float wrapWidth, HorizontalAlign align)
     {
         var style = new TextStyle(TestFonts.Shipped, size, align, VerticalAlign.Middle, Wrap: wrapWidth > 0);
-        var rect = new TextRect(-30, 15, wrapWidth > 0 ? wrapWidth : 2000, 900);
+        var rect = new Rect(-30, 15, wrapWidth > 0 ? wrapWidth : 2000, 900);
         var glyphs = new List<PlacedGlyph>();
         var block = TextLayout.Layout(style, text, rect, glyphs);
         var measured = TextLayout.Measure(style, text, wrapWidth > 0 ? wrapWidth : float.PositiveInfinity);
 
-        var union = glyphs.Select(g => g.Box(style)).Aggregate((a, b) => a.Union(b));
+        var union = glyphs.Select(g => g.Box(style)).Aggregate((a, b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
         Assert.Equal(measured.LineCount, block.LineCount);
         Assert.Equal(measured.Width, union.Width, 2);
         Assert.Equal(measured.Height, union.Height, 2);
-        Assert.Equal(union, block.Bounds, (a, b) => a.Contains(b, 0.01f) && b.Contains(a, 0.01f));
-        Assert.True(rect.Contains(block.Bounds, 0.01f) || wrapWidth == 0);
+        Assert.True(Vector2.Distance(union.Min, block.Bounds.Min) < 0.01f && Vector2.Distance(union.Max, block.Bounds.Max) < 0.01f);
+        Assert.True((rect.Contains(block.Bounds.Min) && rect.Contains(block.Bounds.Max)) || wrapWidth == 0);
     }
 
     [Fact]
     public void Fitting_shrinks_a_text_until_it_fits_but_not_below_the_minimum()
     {
         var style = Mono with { Size = 20f };
-        Assert.Equal(20f, TextLayout.FitSize(style, "abcdefghij", new TextRect(0, 0, 100, 100), 4f));
-        Assert.InRange(TextLayout.FitSize(style, "abcdefghij", new TextRect(0, 0, 50, 100), 4f), 9.75f, 10f);
-        Assert.Equal(12f, TextLayout.FitSize(style, "abcdefghij", new TextRect(0, 0, 50, 100), 12f));
+        Assert.Equal(20f, TextLayout.FitSize(style, "abcdefghij", new Rect(0, 0, 100, 100), 4f));
+        Assert.InRange(TextLayout.FitSize(style, "abcdefghij", new Rect(0, 0, 50, 100), 4f), 9.75f, 10f);
+        Assert.Equal(12f, TextLayout.FitSize(style, "abcdefghij", new Rect(0, 0, 50, 100), 12f));
 
         // Wrapping lets a text grow into more lines before it has to shrink.
         var wrapped = style with { Wrap = true };
-        Assert.Equal(20f, TextLayout.FitSize(wrapped, "abcde fghij", new TextRect(0, 0, 50, 40), 4f));
+        Assert.Equal(20f, TextLayout.FitSize(wrapped, "abcde fghij", new Rect(0, 0, 50, 40), 4f));
     }
 }

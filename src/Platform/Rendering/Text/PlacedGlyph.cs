@@ -6,9 +6,9 @@ namespace Zorvane.Platform.Rendering.Text;
 /// </summary>
 public readonly record struct PlacedGlyph(char Character, float X, float Baseline, float Advance, int Line, int Index)
 {
-    public TextRect Box(in TextStyle style)
+    public Rect Box(in TextStyle style)
     {
         var ascent = style.Font.Ascent * style.Size;
-        return new TextRect(X, Baseline - ascent, Advance, ascent + (style.Font.Descent * style.Size));
+        return new Rect(X, Baseline - ascent, Advance, ascent + (style.Font.Descent * style.Size));
     }
 }

@@ -19,7 +19,7 @@ public static class TextLayout
             lines++;
         }
 
-        return new TextBlock(new TextRect(0f, 0f, width, style.BlockHeight(lines)), lines);
+        return new TextBlock(new Rect(0f, 0f, width, style.BlockHeight(lines)), lines);
     }
 
     /// <summary>Width of the widest line when the text is not wrapped.</summary>
@@ -44,7 +44,7 @@ public static class TextLayout
     /// <paramref name="into"/>, which is cleared first. Spaces get a glyph too (with no ink); line
     /// breaks and the spaces a wrap swallows do not. A text too big for the rectangle overflows it.
     /// </summary>
-    public static TextBlock Layout(in TextStyle style, ReadOnlySpan<char> text, TextRect rect, List<PlacedGlyph> into)
+    public static TextBlock Layout(in TextStyle style, ReadOnlySpan<char> text, Rect rect, List<PlacedGlyph> into)
     {
         into.Clear();
         var font = style.Font;
@@ -62,7 +62,7 @@ public static class TextLayout
         var baseline = style.Vertical switch
         {
             VerticalAlign.Top => rect.Y + (font.Ascent * size),
-            VerticalAlign.Bottom => rect.Bottom - (font.Descent * size) - ((lineCount - 1) * step),
+            VerticalAlign.Bottom => rect.YMax - (font.Descent * size) - ((lineCount - 1) * step),
             _ => rect.Y + (rect.Height / 2f) + (font.CapHeight * size / 2f) - ((lineCount - 1) * step / 2f),
         };
 
@@ -76,7 +76,7 @@ public static class TextLayout
             var x = style.Horizontal switch
             {
                 HorizontalAlign.Left => rect.X,
-                HorizontalAlign.Right => rect.Right - line.Width,
+                HorizontalAlign.Right => rect.XMax - line.Width,
                 _ => rect.X + ((rect.Width - line.Width) / 2f),
             };
             left = MathF.Min(left, x);
@@ -106,14 +106,14 @@ public static class TextLayout
             lineIndex++;
         }
 
-        return new TextBlock(new TextRect(left, top, right - left, style.BlockHeight(lineCount)), lineCount);
+        return new TextBlock(new Rect(left, top, right - left, style.BlockHeight(lineCount)), lineCount);
     }
 
     /// <summary>
     /// The largest size, at most the style's and at least <paramref name="minSize"/>, at which the
     /// text fits the rectangle (wrapping at its width when the style wraps).
     /// </summary>
-    public static float FitSize(in TextStyle style, ReadOnlySpan<char> text, TextRect rect, float minSize)
+    public static float FitSize(in TextStyle style, ReadOnlySpan<char> text, Rect rect, float minSize)
     {
         if (Fits(style, text, rect, style.Size) || minSize >= style.Size)
         {
@@ -138,7 +138,7 @@ public static class TextLayout
         return low;
     }
 
-    private static bool Fits(in TextStyle style, ReadOnlySpan<char> text, TextRect rect, float size)
+    private static bool Fits(in TextStyle style, ReadOnlySpan<char> text, Rect rect, float size)
     {
         var sized = style with { Size = size };
         var block = Measure(sized, text, style.Wrap ? rect.Width : float.PositiveInfinity);

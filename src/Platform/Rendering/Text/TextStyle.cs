@@ -12,6 +12,24 @@ public readonly record struct TextStyle(
     bool Wrap = false,
     float LineSpacing = 1f)
 {
+    /// <summary>The style a draw list's text command asks for, its nine-way alignment split in two.</summary>
+    public static TextStyle For(StrokeFont font, float size, TextAlign align, bool wrap = false)
+    {
+        var horizontal = align switch
+        {
+            TextAlign.TopLeft or TextAlign.Left or TextAlign.BottomLeft => HorizontalAlign.Left,
+            TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => HorizontalAlign.Right,
+            _ => HorizontalAlign.Center,
+        };
+        var vertical = align switch
+        {
+            TextAlign.TopLeft or TextAlign.Top or TextAlign.TopRight => VerticalAlign.Top,
+            TextAlign.BottomLeft or TextAlign.Bottom or TextAlign.BottomRight => VerticalAlign.Bottom,
+            _ => VerticalAlign.Middle,
+        };
+        return new TextStyle(font, size, horizontal, vertical, wrap);
+    }
+
     /// <summary>Baseline-to-baseline distance in pixels.</summary>
     public float LineStep => Font.LineHeight * LineSpacing * Size;
 
