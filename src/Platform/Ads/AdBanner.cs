@@ -3,8 +3,10 @@ namespace Zorvane.Platform.Ads;
 /// <summary>A snapshot of the banner strip for the backend and for the game's layout.</summary>
 public readonly struct AdBanner
 {
-    internal AdBanner(bool isLoaded, bool isVisible, BannerPosition position, float heightFraction, int creative)
+    internal AdBanner(bool isLoading, bool isLoaded, bool isDisplayRequested, bool isVisible, BannerPosition position, float heightFraction, int creative)
     {
+        IsLoading = isLoading;
+        IsDisplayRequested = isDisplayRequested;
         IsLoaded = isLoaded;
         IsVisible = isVisible;
         Position = position;
@@ -12,7 +14,12 @@ public readonly struct AdBanner
         Creative = creative;
     }
 
+    public bool IsLoading { get; }
     public bool IsLoaded { get; }
+
+    /// <summary>Display was asked for and not hidden since; the strip shows once it has loaded.</summary>
+    public bool IsDisplayRequested { get; }
+
     public bool IsVisible { get; }
     public BannerPosition Position { get; }
 

@@ -5,7 +5,6 @@ internal enum AdSlotState
     Empty,
     Loading,
     Ready,
-    Showing,
 }
 
 /// <summary>One full-screen ad on its way from a load to the screen: the mediated interstitial, the mediated video, or a demand-only instance.</summary>

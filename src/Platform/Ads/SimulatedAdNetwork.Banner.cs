@@ -12,7 +12,9 @@ public sealed partial class SimulatedAdNetwork
     private bool bannerScreenPresented;
 
     public AdBanner Banner => new(
+        bannerState == AdSlotState.Loading,
         bannerState == AdSlotState.Ready,
+        bannerDisplayRequested,
         IsBannerVisible,
         bannerPosition,
         bannerHeightFraction,

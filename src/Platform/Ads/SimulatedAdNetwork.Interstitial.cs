@@ -9,6 +9,8 @@ public sealed partial class SimulatedAdNetwork
 
     public bool IsInterstitialReady() => interstitial.State == AdSlotState.Ready;
 
+    public bool IsInterstitialLoading => interstitial.State == AdSlotState.Loading;
+
     /// <summary>Covers the game with the ready interstitial until the player closes it.</summary>
     public void ShowInterstitial() => Show(interstitial);
 }

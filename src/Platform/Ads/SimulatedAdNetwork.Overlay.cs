@@ -5,6 +5,7 @@ namespace Zorvane.Platform.Ads;
 public sealed partial class SimulatedAdNetwork
 {
     private AdSlot? overlaySlot;
+    private int overlayCreative;
     private float overlayElapsed;
     private bool videoEnded;
 
@@ -18,13 +19,13 @@ public sealed partial class SimulatedAdNetwork
             {
                 float left = closeCountdownSeconds - overlayElapsed;
                 bool canClose = left <= DueTolerance;
-                return new AdOverlay(AdOverlayKind.Interstitial, slot.InstanceId, slot.Creative, overlayElapsed,
+                return new AdOverlay(AdOverlayKind.Interstitial, slot.InstanceId, overlayCreative, overlayElapsed,
                     canClose ? 0f : left, canClose, 0f, 0f, false);
             }
             float progress = videoSeconds > 0f ? MathF.Min(1f, overlayElapsed / videoSeconds) : 1f;
             if (videoEnded)
                 progress = 1f;
-            return new AdOverlay(AdOverlayKind.RewardedVideo, slot.InstanceId, slot.Creative, overlayElapsed,
+            return new AdOverlay(AdOverlayKind.RewardedVideo, slot.InstanceId, overlayCreative, overlayElapsed,
                 0f, videoEnded, progress, videoSeconds, !videoEnded);
         }
     }
@@ -79,7 +80,6 @@ public sealed partial class SimulatedAdNetwork
     private void Dismiss(AdSlot slot)
     {
         overlaySlot = null;
-        slot.State = AdSlotState.Empty;
         PostClosed(slot);
         // The mediated video fetches its successor itself; interstitials wait for the caller.
         if (slot == rewardedVideo)

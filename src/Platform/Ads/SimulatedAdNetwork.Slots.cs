@@ -54,8 +54,10 @@ public sealed partial class SimulatedAdNetwork
             PostShowFailed(slot, why);
             return;
         }
-        slot.State = AdSlotState.Showing;
+        // The ad leaves its slot for the screen, so the next one can load while this one is up.
+        slot.State = AdSlotState.Empty;
         overlaySlot = slot;
+        overlayCreative = slot.Creative;
         overlayElapsed = 0f;
         videoEnded = false;
         PostOpened(slot);
@@ -117,7 +119,7 @@ public sealed partial class SimulatedAdNetwork
         }
         bool isVideo = slot.Format == AdOverlayKind.RewardedVideo;
         string placement = isVideo ? RewardedPlacement.PlacementName : "DefaultInterstitial";
-        var impression = MakeImpression(isVideo ? "rewarded_video" : "interstitial", id, placement, slot.Creative);
+        var impression = MakeImpression(isVideo ? "rewarded_video" : "interstitial", id, placement, overlayCreative);
         Post(new(AdNotificationKind.ImpressionSuccess, impression: impression));
     }
 

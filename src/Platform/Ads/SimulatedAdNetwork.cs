@@ -166,7 +166,15 @@ public sealed partial class SimulatedAdNetwork
         while (count-- > 0 && !IsPaused)
         {
             AdNotification n = pending.Dequeue();
-            Deliver(n);
+            try
+            {
+                Deliver(n);
+            }
+            catch (Exception e)
+            {
+                // A failing handler must not take the frame loop or the other notifications with it.
+                log($"Ads: a handler of {n.Kind} failed: {e}");
+            }
         }
     }
 

@@ -1,4 +1,3 @@
-using Xunit;
 using Zorvane.Platform.Ads;
 
 namespace Zorvane.Platform.Tests.Ads;

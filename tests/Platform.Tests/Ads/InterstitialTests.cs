@@ -1,4 +1,3 @@
-using Xunit;
 using Zorvane.Platform.Ads;
 
 namespace Zorvane.Platform.Tests.Ads;
@@ -110,5 +109,40 @@ public class InterstitialTests
         r.Pump();
         Assert.Equal(["InterstitialAdClicked"], r.Take());
         Assert.True(r.Network.IsBlockingInput);
+    }
+
+    [Fact]
+    public void The_next_interstitial_can_load_while_one_is_on_screen()
+    {
+        var r = new AdRecorder(TestAdSettings.Sure());
+        r.Network.LoadInterstitial();
+        r.Run(0.6f);
+        r.Network.ShowInterstitial();
+        int creativeShown = r.Network.Overlay.Creative;
+
+        r.Network.LoadInterstitial();
+        Assert.True(r.Network.IsInterstitialLoading);
+        r.Run(0.6f);
+        Assert.True(r.Network.IsInterstitialReady());
+        Assert.Equal(creativeShown, r.Network.Overlay.Creative);
+
+        r.Run(0.5f);
+        r.Network.CloseOverlay();
+        Assert.True(r.Network.IsInterstitialReady());
+        r.Network.ShowInterstitial();
+        Assert.True(r.Network.IsBlockingInput);
+    }
+
+    [Fact]
+    public void A_failing_handler_is_logged_and_the_rest_still_arrive()
+    {
+        var r = new AdRecorder(TestAdSettings.Sure(), key: "bad");
+        r.Network.InterstitialAdLoadFailed += _ => throw new InvalidOperationException("boom");
+        r.Network.LoadInterstitial();
+        r.Network.LoadBanner(BannerSize.Standard, BannerPosition.Bottom);
+        r.Pump();
+
+        Assert.Single(r.Log, l => l.Contains("InterstitialAdLoadFailed failed") && l.Contains("boom"));
+        Assert.Contains($"BannerAdLoadFailed {AdErrorCodes.NotInitialised}", r.Seen);
     }
 }
