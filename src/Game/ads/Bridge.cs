@@ -1,3 +1,4 @@
+using Zorvane.Game.Flow;
 using Zorvane.Platform.Ads;
 using Zorvane.Platform.Core;
 
@@ -49,7 +50,7 @@ public sealed class Bridge : Behaviour
 
     protected override void Start()
     {
-        StartRoutine(IEDelay(ShowBannerGame, 0.2f));
+        TaskUtil.Delay(this, ShowBannerGame, 0.2f);
         LoadAdsInter();
     }
 
@@ -60,7 +61,7 @@ public sealed class Bridge : Behaviour
             Network.ShowInterstitial();
         else
             World.Log.Info("ShowInterAds: no interstitial is ready");
-        StartRoutine(IEDelay(LoadAdsInter, 0.5f));
+        TaskUtil.Delay(this, LoadAdsInter, 0.5f);
     }
 
     /// <summary>Shows a rewarded video if one is there; <paramref name="rewardedCallback"/> runs once, and only when the reward is earned.</summary>
@@ -87,7 +88,7 @@ public sealed class Bridge : Behaviour
     public void ShowBannerGame()
     {
         Network.LoadBanner(BannerSize.Standard, BannerPosition.Bottom);
-        StartRoutine(IEDelay(Network.DisplayBanner, 0.2f));
+        TaskUtil.Delay(this, Network.DisplayBanner, 0.2f);
     }
 
     /// <summary>Opens the game's page in the store; refused (with a log line) unless the store's address is an absolute http or https address.</summary>
@@ -121,10 +122,4 @@ public sealed class Bridge : Behaviour
     }
 
     private static bool IsLive(Bridge? b) => b is not null && !b.IsDestroyed && b.World == World.Current;
-
-    private static IEnumerator<Wait> IEDelay(Action action, float seconds)
-    {
-        yield return Wait.ForSeconds(seconds);
-        action();
-    }
 }
