@@ -46,7 +46,7 @@ internal sealed class TweenCore(TweenRunner runner)
         HasFrom = false;
     }
 
-    /// <summary>The object whose tweens a kill by target ends; a scene object or component among them ends them when destroyed.</summary>
+    /// <summary>What a kill by target matches; a transform, scene object or component also ends the tween quietly when destroyed.</summary>
     internal void SetTarget(object? target)
     {
         Target = target;
@@ -61,7 +61,7 @@ internal sealed class TweenCore(TweenRunner runner)
 
     bool TargetGone => (ownerObject?.IsDestroyed ?? false) || (ownerComponent?.IsDestroyed ?? false);
 
-    /// <summary>Moves the tween to the clock's time; true when it ended (completed or quietly).</summary>
+    /// <summary>Moves the tween to the clock's time: waits out its delay, reads its start, writes, completes at its end.</summary>
     internal void Advance(double now)
     {
         if (TargetGone || (ColorTarget?.IsDestroyed ?? false))
