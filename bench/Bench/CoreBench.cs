@@ -11,6 +11,12 @@ public static class CoreBench
         protected internal override void Update() => Transform.LocalEulerAngles += new System.Numerics.Vector3(0, 0, 1);
     }
 
+    sealed class Counter : Behaviour
+    {
+        public int Count;
+        protected internal override void Update() => Count++;
+    }
+
     sealed class Waiter : Behaviour
     {
         protected internal override void Start() => StartRoutine(Loop());
@@ -31,6 +37,12 @@ public static class CoreBench
             new SceneObject("w" + i).AddComponent<Waiter>();
         host.RunFrames(10);
         Measure.Run("frame: 2,000 updating behaviours + 50 routines", host.Step, samples: 101, runsPerSample: 10);
+
+        var idle = new HeadlessHost();
+        for (var i = 0; i < 2000; i++)
+            new SceneObject("c" + i).AddComponent<Counter>();
+        idle.RunFrames(10);
+        Measure.Run("frame: 2,000 behaviours with a trivial Update", idle.Step, samples: 101, runsPerSample: 10);
 
         var dir = Path.Combine(Path.GetTempPath(), "zorvane-bench-" + Environment.ProcessId);
         Directory.CreateDirectory(Path.Combine(dir, "prefabs"));

@@ -14,12 +14,12 @@ public static class Measure
         for (var s = 0; s < samples; s++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            var sw = Stopwatch.StartNew();
+            var start = Stopwatch.GetTimestamp();
             for (var r = 0; r < runsPerSample; r++)
                 action();
-            sw.Stop();
+            var elapsed = Stopwatch.GetElapsedTime(start);
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            times[s] = sw.Elapsed.TotalMicroseconds / runsPerSample;
+            times[s] = elapsed.TotalMicroseconds / runsPerSample;
         }
         Array.Sort(times);
         var perRun = bytes / (double)(samples * runsPerSample);

@@ -6,6 +6,8 @@ ComponentTypes.Register(typeof(Marker).Assembly);
 var benches = new Dictionary<string, Action>
 {
     ["core"] = CoreBench.Run,
+    ["audio"] = AudioBench.Run,
+    ["anim"] = AnimBench.Run,
     ["physics"] = PhysicsBench.Run,
 };
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
