@@ -1,0 +1,7 @@
+namespace Zorvane.Platform.Rope;
+
+public enum RopeShapeKind
+{
+    Polygon,
+    Circle,
+}
