@@ -1,0 +1,22 @@
+using Zorvane.Bench;
+using Zorvane.Platform.Templates;
+
+// dotnet run -c Release --project bench/Bench -- [name ...]   (no name runs them all)
+ComponentTypes.Register(typeof(Marker).Assembly);
+var benches = new Dictionary<string, Action>
+{
+    ["core"] = CoreBench.Run,
+    ["audio"] = AudioBench.Run,
+};
+var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
+foreach (var name in chosen)
+{
+    if (!benches.TryGetValue(name, out var run))
+    {
+        Console.Error.WriteLine($"unknown benchmark {name}; known: {string.Join(", ", benches.Keys)}");
+        return 2;
+    }
+    Console.WriteLine($"== {name}");
+    run();
+}
+return 0;

@@ -1,0 +1,80 @@
+using System.Globalization;
+
+namespace Zorvane.App;
+
+/// <summary>The command line of the game.</summary>
+public sealed class AppOptions
+{
+    public bool Headless { get; private set; }
+    public string? DataDir { get; private set; }
+    public float? After { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? Scene { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        Zorvane Puzzle
+
+        usage: dotnet run --project src/App -- [options]
+
+          --headless          run without a window, stepping frames as fast as they go
+          --data-dir DIR      keep settings and the log in DIR (default: the per-user data folder)
+          --after SECONDS     quit after this much game time
+          --screenshot FILE   with --after: write a PNG of the window at that moment, then quit
+          --scene NAME        open another scene template (default: scenes/main)
+          --help              show this help
+        """;
+
+    public static AppOptions Parse(string[] args, out string? error)
+    {
+        var o = new AppOptions();
+        error = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Length)
+                    return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--help" or "-h":
+                    o.Help = true;
+                    break;
+                case "--data-dir":
+                    o.DataDir = Next() ?? Missing(a, ref error);
+                    break;
+                case "--scene":
+                    o.Scene = Next() ?? Missing(a, ref error);
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Next() ?? Missing(a, ref error);
+                    break;
+                case "--after":
+                    var s = Next();
+                    if (s is not null && float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0)
+                        o.After = v;
+                    else
+                        error ??= "--after needs a number of seconds";
+                    break;
+                default:
+                    error ??= $"unknown option {a}";
+                    break;
+            }
+        }
+        if (o.Screenshot is not null && o.After is null)
+            error ??= "--screenshot needs --after SECONDS";
+        return o;
+    }
+
+    static string? Missing(string option, ref string? error)
+    {
+        error ??= $"{option} needs a value";
+        return null;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Zorvane.Platform.Input;
+
+/// <summary>The pointer as the frame sees it: sampled once, at the start of the frame.</summary>
+public sealed class InputState
+{
+    const int MaxTouches = 10;
+    readonly Vector2[] touches = new Vector2[MaxTouches];
+    bool held;
+
+    public bool PointerDown { get; private set; }
+    public bool PointerUp { get; private set; }
+    public bool PointerHeld => held;
+    public Vector2 PointerPosition { get; private set; }
+    public int TouchCount { get; private set; }
+
+    /// <summary>While true (an ad overlay is open) the game sees no pointer at all.</summary>
+    public bool Blocked { get; set; }
+
+    public Vector2 GetTouch(int index) =>
+        (uint)index < (uint)TouchCount ? touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    internal void Sample(IInputSource source)
+    {
+        source.Poll();
+        var nowHeld = source.PointerHeld && !Blocked;
+        PointerDown = nowHeld && !held;
+        PointerUp = !nowHeld && held;
+        held = nowHeld;
+        PointerPosition = source.PointerPosition;
+        TouchCount = Blocked ? 0 : Math.Min(source.TouchCount, MaxTouches);
+        for (var i = 0; i < TouchCount; i++)
+            touches[i] = source.GetTouch(i);
+    }
+
+    /// <summary>Ends a press in progress as if the pointer went up (the window lost focus).</summary>
+    public void Cancel()
+    {
+        if (held)
+        {
+            held = false;
+            PointerUp = true;
+        }
+    }
+}

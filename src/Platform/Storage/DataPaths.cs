@@ -1,0 +1,20 @@
+namespace Zorvane.Platform.Storage;
+
+/// <summary>Where the game keeps its data when no directory is given on the command line.</summary>
+public static class DataPaths
+{
+    public const string AppFolder = "ZorvanePuzzle";
+
+    public static string DefaultDataDir()
+    {
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), AppFolder);
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsMacOS())
+            return Path.Combine(home, "Library", "Application Support", AppFolder);
+        // A relative XDG_DATA_HOME is invalid by the XDG rules and is ignored.
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var dataHome = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
+        return Path.Combine(dataHome, AppFolder);
+    }
+}
