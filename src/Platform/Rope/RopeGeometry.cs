@@ -34,15 +34,35 @@ internal static class RopeGeometry
         return Math.Clamp(n, MinCircleCorners, MaxCircleCorners);
     }
 
+    /// <summary>Unit directions of the regular polygons, one table per corner count, made once.</summary>
+    private static readonly Vector2[]?[] CircleDirections = new Vector2[MaxCircleCorners + 1][];
+
+    private static Vector2[] Directions(int n)
+    {
+        var table = CircleDirections[n];
+        if (table == null)
+        {
+            table = new Vector2[n];
+            for (int i = 0; i < n; i++)
+            {
+                double angle = 2 * Math.PI * i / n;
+                table[i] = new Vector2((float)Math.Cos(angle), (float)Math.Sin(angle));
+            }
+
+            CircleDirections[n] = table;
+        }
+
+        return table;
+    }
+
     public static Vector2 Corner(in RopeShape shape, int k, float radius, float skin)
     {
         if (shape.Kind == RopeShapeKind.Circle)
         {
             int n = CircleCornerCount(shape.Radius + radius, skin);
             double inner = shape.Radius + radius + (skin * 0.25);
-            double r = inner / Math.Cos(Math.PI / n);
-            double angle = 2 * Math.PI * Wrap(k, n) / n;
-            return shape.Center + new Vector2((float)(r * Math.Cos(angle)), (float)(r * Math.Sin(angle)));
+            float r = (float)(inner / Math.Cos(Math.PI / n));
+            return shape.Center + (Directions(n)[Wrap(k, n)] * r);
         }
 
         var v = shape.Vertices!;
@@ -74,11 +94,56 @@ internal static class RopeGeometry
         if (shape.Kind == RopeShapeKind.Circle)
         {
             int n = CircleCornerCount(shape.Radius + radius, skin);
-            double angle = 2 * Math.PI * Wrap(k, n) / n;
-            return shape.Center + new Vector2((float)(shape.Radius * Math.Cos(angle)), (float)(shape.Radius * Math.Sin(angle)));
+            return shape.Center + (Directions(n)[Wrap(k, n)] * shape.Radius);
         }
 
         return shape.Vertices![Wrap(k, shape.VertexCount)];
+    }
+
+    /// <summary>Every inflated corner in order; returns the count (the buffer holds at least <see cref="MaxCircleCorners"/>).</summary>
+    public static int FillCorners(in RopeShape shape, float radius, float skin, Vector2[] into)
+    {
+        if (shape.Kind == RopeShapeKind.Circle)
+        {
+            int n = CircleCornerCount(shape.Radius + radius, skin);
+            double inner = shape.Radius + radius + (skin * 0.25);
+            float r = (float)(inner / Math.Cos(Math.PI / n));
+            var directions = Directions(n);
+            for (int i = 0; i < n; i++)
+            {
+                into[i] = shape.Center + (directions[i] * r);
+            }
+
+            return n;
+        }
+
+        int m = Math.Min(shape.VertexCount, into.Length);
+        for (int i = 0; i < m; i++)
+        {
+            into[i] = Corner(shape, i, radius, skin);
+        }
+
+        return m;
+    }
+
+    /// <summary>A circle around the shape and its inflated corners.</summary>
+    public static void Reach(in RopeShape shape, float radius, float skin, out Vector2 center, out float reach)
+    {
+        if (shape.Kind == RopeShapeKind.Circle)
+        {
+            center = shape.Center;
+            reach = shape.Radius + radius + skin;
+            return;
+        }
+
+        center = Centroid(shape);
+        float far = 0;
+        for (int i = 0; i < shape.VertexCount; i++)
+        {
+            far = MathF.Max(far, Vector2.DistanceSquared(center, shape.Vertices![i]));
+        }
+
+        reach = MathF.Sqrt(far) + radius + skin;
     }
 
     public static Vector2 Centroid(in RopeShape shape)

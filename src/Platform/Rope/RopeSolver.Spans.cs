@@ -14,7 +14,6 @@ public sealed partial class RopeSolver
     /// </summary>
     private void CheckSpans()
     {
-        LastStepSpanFixes = 0;
         for (int i = 0; i <= bends.Count;)
         {
             if (!IsPointDirty(i) && !IsPointDirty(i + 1))
@@ -58,13 +57,86 @@ public sealed partial class RopeSolver
                 Moved = true,
             });
 
+            WalkAround(i);
+
             // Span i is now from its old start to the new corner: check it again before moving on.
         }
     }
 
-    /// <summary>The last span takes the side its sweep was going; any other the side the obstacle lies on.</summary>
+    /// <summary>
+    /// A silhouette corner is tangent to the span coming in, but the span going out may still cut
+    /// through the same obstacle's inflation (a grazing cast does not see it): go on around the
+    /// obstacle corner by corner until the rope leaves it.
+    /// </summary>
+    private void WalkAround(int index)
+    {
+        while (LastStepSpanFixes < MaxSpanFixesPerStep)
+        {
+            var bend = bends[index];
+            if (!world.TryGetShape(bend.ShapeId, out var shape))
+            {
+                return;
+            }
+
+            Vector2 p = bend.Position;
+            Vector2 d = GetPoint(index + 2) - p;
+            double len = d.Length();
+            if (len < 1e-9)
+            {
+                return;
+            }
+
+            Vector2 prev = RopeGeometry.Corner(shape, bend.Corner - 1, Radius, Skin);
+            Vector2 next = RopeGeometry.Corner(shape, bend.Corner + 1, Radius, Skin);
+            double sidePrev = bend.Sign * RopeGeometry.Cross(d, prev - p) / len;
+            double sideNext = bend.Sign * RopeGeometry.Cross(d, next - p) / len;
+            bool intoShape = RopeGeometry.Dot(d, ((prev + next) * 0.5f) - p) > 0;
+            int step;
+            if (intoShape && sidePrev < -OnLine && sideNext > -OnLine)
+            {
+                step = -1;
+            }
+            else if (intoShape && sideNext < -OnLine && sidePrev > -OnLine)
+            {
+                step = 1;
+            }
+            else
+            {
+                return;
+            }
+
+            int corner = RopeGeometry.Wrap(bend.Corner + step, RopeGeometry.CornerCount(shape, Radius, Skin));
+            LastStepSpanFixes++;
+            bends.Insert(index + 1, new Bend
+            {
+                ShapeId = shape.Id,
+                Owner = shape.Owner,
+                Corner = corner,
+                Position = step < 0 ? prev : next,
+                Sign = bend.Sign,
+                Moved = true,
+            });
+            index++;
+        }
+    }
+
+    /// <summary>
+    /// A rope never turns both ways around one convex shape, so a span blocked by the shape of either
+    /// of its bends goes on around it the same way. Otherwise the last span takes the side its sweep was
+    /// going, and any other the side the obstacle lies on.
+    /// </summary>
     private int SideOfBlock(int span, Vector2 from, Vector2 to, in RopeShape blocker)
     {
+        if (span > 0 && bends[span - 1].ShapeId == blocker.Id)
+        {
+            return bends[span - 1].Sign;
+        }
+
+        if (span < bends.Count && bends[span].ShapeId == blocker.Id)
+        {
+            return bends[span].Sign;
+        }
+
         if (span == bends.Count && sweepSign != 0)
         {
             return sweepSign;

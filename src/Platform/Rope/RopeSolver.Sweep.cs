@@ -139,7 +139,14 @@ public sealed partial class RopeSolver
                 continue;
             }
 
-            int n = RopeGeometry.CornerCount(shape, Radius, Skin);
+            // Most shapes in the box are nowhere near the swept triangle.
+            RopeGeometry.Reach(shape, Radius, Skin, out var reachCenter, out float reach);
+            if (Outside(o, hc, reachCenter, reach, sg) || Outside(hc, h1, reachCenter, reach, sg) || Outside(h1, o, reachCenter, reach, sg))
+            {
+                continue;
+            }
+
+            int n = RopeGeometry.FillCorners(shape, Radius, Skin, corners);
             for (int k = 0; k < n; k++)
             {
                 if (shape.Id == pivotShape && k == pivotCorner)
@@ -147,7 +154,7 @@ public sealed partial class RopeSolver
                     continue;
                 }
 
-                Vector2 p = RopeGeometry.Corner(shape, k, Radius, Skin);
+                Vector2 p = corners[k];
                 Vector2 po = p - o;
 
                 // Ahead of the rope at the start, inside the hand's path, not yet passed at the end.
@@ -179,8 +186,10 @@ public sealed partial class RopeSolver
                     continue;
                 }
 
-                // A corner on the rope's line wraps only if the rope is moving into its obstacle.
-                if (ahead <= OnLine && !ObstacleAhead(shape, k, n, o, a, la, sg))
+                // The rope touches the corner first only if its line there is tangent to the obstacle,
+                // with the obstacle ahead of the sweep: a rope already cutting the corner (a teleport, a
+                // hand pressed in) or leaving the obstacle behind must not wrap it.
+                if (!IsTangentAhead(corners[RopeGeometry.Wrap(k - 1, n)], corners[RopeGeometry.Wrap(k + 1, n)], p, o, sg))
                 {
                     continue;
                 }
@@ -210,13 +219,25 @@ public sealed partial class RopeSolver
         return found;
     }
 
-    private bool ObstacleAhead(in RopeShape shape, int k, int n, Vector2 o, Vector2 a, double la, int sg)
+    private static bool Outside(Vector2 from, Vector2 to, Vector2 center, float reach, int sg)
     {
-        Vector2 prev = RopeGeometry.Corner(shape, k - 1, Radius, Skin);
-        Vector2 next = RopeGeometry.Corner(shape, k + 1, Radius, Skin);
-        double sidePrev = sg * RopeGeometry.Cross(a, prev - o) / la;
-        double sideNext = sg * RopeGeometry.Cross(a, next - o) / la;
-        return n > 2 && sidePrev >= -OnLine && sideNext >= -OnLine && (sidePrev > OnLine || sideNext > OnLine);
+        Vector2 edge = to - from;
+        double len = edge.Length();
+        return len > 1e-9 && -sg * RopeGeometry.Cross(edge, center - from) / len > reach;
+    }
+
+    private static bool IsTangentAhead(Vector2 prev, Vector2 next, Vector2 p, Vector2 o, int sg)
+    {
+        Vector2 line = p - o;
+        double len = line.Length();
+        if (len < 1e-9)
+        {
+            return false;
+        }
+
+        double sidePrev = sg * RopeGeometry.Cross(line, prev - o) / len;
+        double sideNext = sg * RopeGeometry.Cross(line, next - o) / len;
+        return sidePrev >= -OnLine && sideNext >= -OnLine && (sidePrev > OnLine || sideNext > OnLine);
     }
 
     /// <summary>

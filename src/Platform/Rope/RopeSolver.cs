@@ -23,6 +23,7 @@ public sealed partial class RopeSolver
     private readonly List<Bend> bends = new(64);
     private readonly List<RopeShape> shapes = new(64);
     private readonly List<RopeShape> nearShapes = new(32);
+    private readonly Vector2[] corners = new Vector2[RopeGeometry.MaxCircleCorners];
     private Vector2 shoulder;
     private Vector2 hand;
     private bool frontDirty;
@@ -41,7 +42,7 @@ public sealed partial class RopeSolver
 
     public int MaxEventsPerStep { get; set; } = 32;
 
-    public int MaxSpanFixesPerStep { get; set; } = 16;
+    public int MaxSpanFixesPerStep { get; set; } = 64;
 
     public Vector2 Shoulder => shoulder;
 
@@ -105,7 +106,15 @@ public sealed partial class RopeSolver
         }
 
         hand = handPosition;
+        LastStepSpanFixes = 0;
         CheckSpans();
+
+        // A corner inserted for a blocked span can leave the bend before it pulled straight; letting
+        // that go opens a new span, which is checked again.
+        for (int round = 0; round < 4 && ReleaseStraightened(hand); round++)
+        {
+            CheckSpans();
+        }
 
         for (int i = 0; i < bends.Count; i++)
         {
@@ -145,7 +154,7 @@ public sealed partial class RopeSolver
     }
 
     /// <summary>A bend that moving obstacles (or the shoulder) have pulled straight is released.</summary>
-    private void ReleaseStraightened(Vector2 handAtStart)
+    private bool ReleaseStraightened(Vector2 handAtStart)
     {
         int guard = 0;
         for (int i = 0; i < bends.Count && guard < 64;)
@@ -166,6 +175,8 @@ public sealed partial class RopeSolver
 
             i++;
         }
+
+        return guard > 0;
     }
 
     private static bool IsStraightened(Vector2 q, Vector2 o, Vector2 next, int sign)

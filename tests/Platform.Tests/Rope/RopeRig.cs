@@ -67,17 +67,26 @@ internal sealed class RopeRig
         }
     }
 
-    /// <summary>Every bend still turns the way it was made (within the unwrap hysteresis).</summary>
+    /// <summary>
+    /// Every bend still turns the way it was made: none is due to let go (straightened past its line,
+    /// beyond the bend), and its obstacle lies inside the turn, seen from the span coming in.
+    /// </summary>
     public void AssertSignsHold()
     {
         for (int i = 1; i <= Solver.BendCount; i++)
         {
+            var bend = Solver.GetBend(i - 1);
             Vector2 q = Solver.GetPoint(i - 1);
             Vector2 o = Solver.GetPoint(i);
             Vector2 n = Solver.GetPoint(i + 1);
             Vector2 w = o - q;
-            float u = Solver.GetBend(i - 1).Sign * Cross(w, n - o) / MathF.Max(w.Length(), 1e-9f);
-            Assert.True(u >= -2 * RopeSolver.UnwrapHysteresis, $"bend {i - 1} turns the wrong way ({u})");
+            float len = MathF.Max(w.Length(), 1e-9f);
+            float u = bend.Sign * Cross(w, n - o) / len;
+            bool straightened = u < -2 * RopeSolver.UnwrapHysteresis && Vector2.Dot(n - o, w) > 0;
+            Assert.False(straightened, $"bend {i - 1} {bend.ShapeId}/{bend.Corner} is straight ({u}) and kept");
+            var shape = World.Get(bend.ShapeId);
+            float inside = bend.Sign * Cross(w, RopeGeometry.Centroid(shape) - o) / len;
+            Assert.True(inside > 0, $"bend {i - 1} {bend.ShapeId}/{bend.Corner} turns away from its obstacle ({inside})");
         }
     }
 
