@@ -1,4 +1,6 @@
 using System.Numerics;
+using Zorvane.Platform.Core;
+using Zorvane.Platform.Hosting;
 using Zorvane.Platform.Rope;
 
 namespace Zorvane.Bench;
@@ -61,6 +63,7 @@ public static class RopeBench
         solver.BuildSegments(maxPiece, segments);
         Console.WriteLine($"arm: {solver.BendCount} bends, {segments.Count} pieces, {length:F1} units, caps hit {solver.EventCapHits}/{solver.SpanCapHits}");
 
+        WarmUp(Step);
         Measure.Run("rope step + pieces, hand at 10 u/s, 20 obstacles", Step, samples: 201, runsPerSample: 20, warmup: 50);
         Measure.Run("rope step only, hand at 10 u/s, 20 obstacles", () => solver.Step(solver.Shoulder, path.Advance(Speed * StepTime)), samples: 201, runsPerSample: 20, warmup: 50);
 
@@ -70,6 +73,48 @@ public static class RopeBench
             solver.Step(solver.Shoulder, resting);
             solver.BuildSegments(maxPiece, segments);
         }, samples: 201, runsPerSample: 20, warmup: 50);
+
+        Component(world, lane, maxPiece);
+    }
+
+    /// <summary>Long enough for the JIT to have optimised the hot path before anything is timed.</summary>
+    static void WarmUp(Action action)
+    {
+        var until = System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency;
+        while (System.Diagnostics.Stopwatch.GetTimestamp() < until)
+            action();
+    }
+
+    /// <summary>The rope component in a headless frame loop: solver, piece objects and ribbon per fixed step.</summary>
+    static void Component(RopeObstacleList world, List<Vector2> lane, float maxPiece)
+    {
+        var host = new HeadlessHost();
+        host.World.RequireSystem(static _ => new RopeSystem()).ObstacleSource = _ => world;
+        var wrist = new SceneObject("Wrist");
+        wrist.Transform.Position = new Vector3(lane[0], 0);
+        var arm = new SceneObject("Arm");
+        arm.Transform.Position = new Vector3(-2, -2, 0);
+        arm.SetActive(false);
+        var rope = arm.AddComponent<WrappingRope>();
+        rope.backEnd = wrist;
+        rope.maxPieceLength = maxPiece;
+        arm.SetActive(true);
+
+        var path = new Path(lane);
+        void Frame()
+        {
+            wrist.Transform.Position = new Vector3(path.Advance(Speed * StepTime), 0);
+            host.Step();
+        }
+
+        while (!path.AtEnd)
+            Frame();
+        path.PingPong = true;
+        for (var i = 0; i < 600; i++)
+            Frame();
+        Console.WriteLine($"component arm: {rope.PieceCount} pieces, {arm.Transform.ChildCount} children, ribbon {rope.Ribbon.Length} vertices");
+        WarmUp(Frame);
+        Measure.Run("frame with the rope component, hand at 10 u/s", Frame, samples: 201, runsPerSample: 20, warmup: 50);
     }
 
     /// <summary>A hand walking a polyline at a fixed speed; ping-pong walks the last leg back and forth.</summary>

@@ -8,8 +8,9 @@ namespace Zorvane.Platform.Rope;
 /// </summary>
 public readonly struct RopeBend
 {
-    public RopeBend(int shapeId, object? owner, int corner, Vector2 position, int sign)
+    public RopeBend(int shapeId, object? owner, int corner, Vector2 position, int sign, int serial = 0)
     {
+        Serial = serial;
         ShapeId = shapeId;
         Owner = owner;
         Corner = corner;
@@ -26,4 +27,7 @@ public readonly struct RopeBend
     public Vector2 Position { get; }
 
     public int Sign { get; }
+
+    /// <summary>Unique to this bend for the solver's life: the same bend keeps it while it lasts.</summary>
+    public int Serial { get; }
 }

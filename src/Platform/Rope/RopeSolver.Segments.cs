@@ -13,7 +13,7 @@ public sealed partial class RopeSolver
         for (int i = 0; i <= bends.Count; i++)
         {
             var back = i < bends.Count
-                ? new RopeNode(bends[i].Position, RopeNodeKind.Bend, bends[i].Owner)
+                ? new RopeNode(bends[i].Position, RopeNodeKind.Bend, bends[i].Owner, bends[i].Serial)
                 : new RopeNode(hand, RopeNodeKind.Hand, null);
             int parts = PieceCount(System.Numerics.Vector2.Distance(front.Position, back.Position), maxPieceLength);
             var start = front;

@@ -47,15 +47,7 @@ public sealed partial class RopeSolver
             }
 
             LastStepSpanFixes++;
-            bends.Insert(i, new Bend
-            {
-                ShapeId = corner.ShapeId,
-                Owner = corner.Owner,
-                Corner = corner.Corner,
-                Position = corner.Position,
-                Sign = side,
-                Moved = true,
-            });
+            bends.Insert(i, NewBend(corner.ShapeId, corner.Owner, corner.Corner, corner.Position, side));
 
             WalkAround(i);
 
@@ -107,15 +99,7 @@ public sealed partial class RopeSolver
 
             int corner = RopeGeometry.Wrap(bend.Corner + step, RopeGeometry.CornerCount(shape, Radius, Skin));
             LastStepSpanFixes++;
-            bends.Insert(index + 1, new Bend
-            {
-                ShapeId = shape.Id,
-                Owner = shape.Owner,
-                Corner = corner,
-                Position = step < 0 ? prev : next,
-                Sign = bend.Sign,
-                Moved = true,
-            });
+            bends.Insert(index + 1, NewBend(shape.Id, shape.Owner, corner, step < 0 ? prev : next, bend.Sign));
             index++;
         }
     }

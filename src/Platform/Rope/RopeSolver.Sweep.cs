@@ -49,15 +49,7 @@ public sealed partial class RopeSolver
             }
             else
             {
-                bends.Add(new Bend
-                {
-                    ShapeId = wrap.ShapeId,
-                    Owner = wrap.Owner,
-                    Corner = wrap.Corner,
-                    Position = wrap.Position,
-                    Sign = wrap.Sign,
-                    Moved = true,
-                });
+                bends.Add(NewBend(wrap.ShapeId, wrap.Owner, wrap.Corner, wrap.Position, wrap.Sign));
                 handledShape = wrap.ShapeId;
                 handledCorner = wrap.Corner;
                 handledTime = wrap.Time;

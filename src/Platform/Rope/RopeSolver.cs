@@ -29,6 +29,7 @@ public sealed partial class RopeSolver
     private bool frontDirty;
     private bool backDirty;
     private int sweepSign;
+    private int nextSerial = 1;
 
     public RopeSolver(IRopeWorld world)
     {
@@ -65,7 +66,7 @@ public sealed partial class RopeSolver
     public RopeBend GetBend(int index)
     {
         var b = bends[index];
-        return new RopeBend(b.ShapeId, b.Owner, b.Corner, b.Position, b.Sign);
+        return new RopeBend(b.ShapeId, b.Owner, b.Corner, b.Position, b.Sign, b.Serial);
     }
 
     /// <summary>Point 0 is the shoulder, points 1..BendCount the bends, the last one the hand.</summary>
@@ -187,6 +188,17 @@ public sealed partial class RopeSolver
         return u < -UnwrapHysteresis && RopeGeometry.Dot(next - o, w) > 0;
     }
 
+    private Bend NewBend(int shapeId, object? owner, int corner, Vector2 position, int sign) => new()
+    {
+        ShapeId = shapeId,
+        Owner = owner,
+        Corner = corner,
+        Position = position,
+        Sign = sign,
+        Serial = nextSerial++,
+        Moved = true,
+    };
+
     private void RemoveBendAt(int index)
     {
         bends.RemoveAt(index);
@@ -223,6 +235,7 @@ public sealed partial class RopeSolver
         public int Corner;
         public Vector2 Position;
         public int Sign;
+        public int Serial;
         public bool Moved;
     }
 }
