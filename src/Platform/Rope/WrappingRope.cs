@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Rendering;
 
 namespace Zorvane.Platform.Rope;
 
@@ -8,7 +9,9 @@ namespace Zorvane.Platform.Rope;
 /// A rope from a fixed front end (the shoulder) to a back end object (the wrist) that wraps around
 /// the obstacles of its layer mask and unwraps when the arm swings back. Its pieces are the children
 /// of its transform, in order from the shoulder, rebuilt after every fixed step; switching it off and
-/// on rebuilds it straight from child 0 to the back end and wraps whatever that line crosses.
+/// on rebuilds it straight from child 0 to the back end and wraps whatever that line crosses. It is
+/// drawn by the <see cref="MeshRenderer"/> on its object (whose material colour tints the arm) as a ribbon
+/// of <see cref="width"/> with rounded bends.
 /// </summary>
 public sealed partial class WrappingRope : Behaviour
 {
@@ -36,6 +39,7 @@ public sealed partial class WrappingRope : Behaviour
     private RopeSolver? solver;
     private RopeSystem? system;
     private Func<int, int>? turnSign;
+    private MeshRenderer? mesh;
 
     public SceneObject? BackEnd => backEnd;
 
@@ -47,10 +51,10 @@ public sealed partial class WrappingRope : Behaviour
 
     public RopePiece GetPiece(int index) => pieces[index];
 
-    /// <summary>The drawn arm as a triangle strip in world coordinates, rebuilt with the pieces.</summary>
+    /// <summary>The drawn arm as a triangle strip in world coordinates, rebuilt with the pieces and handed to the mesh renderer.</summary>
     public ReadOnlySpan<Vector2> Ribbon => CollectionsMarshal.AsSpan(ribbon);
 
-    /// <summary>Raised after every rebuild of the pieces and the ribbon (the arm's renderer takes the strip here).</summary>
+    /// <summary>Raised after every rebuild of the pieces and the ribbon.</summary>
     public event Action<WrappingRope>? Rebuilt;
 
     private Vector2 FrontPosition
@@ -128,6 +132,17 @@ public sealed partial class WrappingRope : Behaviour
 
         turnSign ??= TurnSign;
         RopeRibbon.BuildStrip(CollectionsMarshal.AsSpan(points), turnSign, width, ribbon);
+        if (mesh == null || mesh.IsDestroyed)
+        {
+            mesh = GetComponent<MeshRenderer>();
+        }
+
+        if (mesh != null)
+        {
+            mesh.UseWorldSpace = true;
+            mesh.SetStrip(Ribbon);
+        }
+
         Rebuilt?.Invoke(this);
     }
 

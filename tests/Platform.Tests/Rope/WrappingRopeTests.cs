@@ -2,6 +2,7 @@ using System.Numerics;
 using Xunit;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Hosting;
+using Zorvane.Platform.Rendering;
 using Zorvane.Platform.Rope;
 
 namespace Zorvane.Platform.Tests.Rope;
@@ -32,6 +33,7 @@ public class WrappingRopeTests
             Wrist.Transform.Position = new Vector3(4, -2, 0);
             Arm = new SceneObject("Arm");
             Arm.SetActive(false);
+            Mesh = Arm.AddComponent<MeshRenderer>();
             Rope = Arm.AddComponent<WrappingRope>();
             Rope.backEnd = Wrist;
             Rope.maxPieceLength = maxPieceLength;
@@ -43,6 +45,8 @@ public class WrappingRopeTests
         public SceneObject Arm { get; }
 
         public WrappingRope Rope { get; }
+
+        public MeshRenderer Mesh { get; }
 
         public SceneObject Wrist { get; }
 
@@ -98,6 +102,10 @@ public class WrappingRopeTests
         }
 
         Assert.Equal(scene.Rope.Solver.BendCount, bends);
+
+        Assert.True(scene.Mesh.UseWorldSpace);
+        Assert.Equal(scene.Rope.Ribbon.Length, scene.Mesh.VertexCount);
+        Assert.True(scene.Mesh.VertexCount > 2 * (scene.Rope.Solver.BendCount + 2), "every bend is rounded");
     }
 
     [Fact]
