@@ -9,6 +9,7 @@ var benches = new Dictionary<string, Action>
     ["audio"] = AudioBench.Run,
     ["anim"] = AnimBench.Run,
     ["physics"] = PhysicsBench.Run,
+    ["rope"] = RopeBench.Run,
 };
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
 foreach (var name in chosen)

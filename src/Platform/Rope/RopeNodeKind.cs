@@ -1,0 +1,9 @@
+namespace Zorvane.Platform.Rope;
+
+public enum RopeNodeKind
+{
+    Shoulder,
+    Bend,
+    Split,
+    Hand,
+}
