@@ -7,6 +7,9 @@ var benches = new Dictionary<string, Action>
 {
     ["core"] = CoreBench.Run,
     ["audio"] = AudioBench.Run,
+    ["render"] = RenderBench.Lists,
+    ["window"] = RenderBench.Window,
+    ["startup"] = StartupBench.Run,
 };
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
 foreach (var name in chosen)

@@ -81,6 +81,9 @@ public sealed partial class RaylibHost : IDisposable
     /// <summary>Draw calls of the last drawn frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Seconds the last frame spent turning the scene into GL work (building its lists and submitting them), waiting for the GPU excluded.</summary>
+    public double LastDrawSeconds { get; private set; }
+
     /// <summary>Seconds from opening the window to the first drawn game frame; null until then.</summary>
     public double? FirstFrameSeconds { get; private set; }
 
@@ -216,6 +219,7 @@ public sealed partial class RaylibHost : IDisposable
     {
         var w = world.Screen.Width;
         var h = world.Screen.Height;
+        var started = Stopwatch.GetTimestamp();
         renderSystem.Build();
         RL.BeginDrawing();
         RL.ClearBackground(ToRaylib(renderSystem.Background));
@@ -224,6 +228,7 @@ public sealed partial class RaylibHost : IDisposable
         painter.Paint(renderSystem.ScreenList, Matrix3x2.Identity, yUp: false);
         painter.EndFrame();
         DrawCalls = painter.DrawCalls;
+        LastDrawSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         if (QuitAfter is { } after && world.Time.Time >= after - 1e-6)
         {
             if (ScreenshotPath is not null)
