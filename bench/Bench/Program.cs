@@ -10,6 +10,9 @@ var benches = new Dictionary<string, Action>
     ["anim"] = AnimBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["rope"] = RopeBench.Run,
+    ["render"] = RenderBench.Lists,
+    ["window"] = RenderBench.Window,
+    ["startup"] = StartupBench.Run,
 };
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
 foreach (var name in chosen)
