@@ -6,6 +6,7 @@ ComponentTypes.Register(typeof(Marker).Assembly);
 var benches = new Dictionary<string, Action>
 {
     ["core"] = CoreBench.Run,
+    ["audio"] = AudioBench.Run,
     ["ui"] = UIBench.Run,
 };
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;

@@ -159,8 +159,13 @@ public sealed class SceneObject
     /// <summary>Destroys this object and everything under it at the end of the frame.</summary>
     public void Destroy() => World.RequestDestroy(this);
 
-    /// <summary>Keeps this root object when the scene is replaced.</summary>
-    public void KeepAcrossScenes() => World.Scene.Keep(this);
+    /// <summary>Keeps this object when the scene is replaced; an object inside another moves to the root first.</summary>
+    public void KeepAcrossScenes()
+    {
+        if (Transform.Parent is not null)
+            Transform.SetParent(null, worldPositionStays: true);
+        World.Scene.Keep(this);
+    }
 
     internal void OnParentChanged(bool nowRoot)
     {

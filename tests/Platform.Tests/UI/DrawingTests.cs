@@ -5,6 +5,9 @@ using Zorvane.Platform.UI;
 
 namespace Zorvane.Platform.Tests.UI;
 
+// The tests' Text folder is a namespace of the same name.
+using Text = Zorvane.Platform.UI.Text;
+
 public class DrawingTests
 {
     [Fact]

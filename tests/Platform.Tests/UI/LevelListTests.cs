@@ -5,6 +5,9 @@ using Zorvane.Platform.UI;
 
 namespace Zorvane.Platform.Tests.UI;
 
+// The tests' Text folder is a namespace of the same name.
+using Text = Zorvane.Platform.UI.Text;
+
 /// <summary>A level list built as the level select builds it: a template scroll view, a grid, 254 items made at run time.</summary>
 public class LevelListTests
 {

@@ -4,6 +4,9 @@ using Zorvane.Platform.UI;
 
 namespace Zorvane.Platform.Tests.UI;
 
+// The tests' Text folder is a namespace of the same name.
+using Text = Zorvane.Platform.UI.Text;
+
 public class RaycastTests
 {
     /// <summary>

@@ -1,0 +1,7 @@
+namespace Zorvane.Platform.Ads;
+
+public enum BannerPosition
+{
+    Bottom,
+    Top,
+}

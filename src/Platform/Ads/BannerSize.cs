@@ -1,0 +1,7 @@
+namespace Zorvane.Platform.Ads;
+
+public enum BannerSize
+{
+    /// <summary>The network's standard strip, as wide as the screen.</summary>
+    Standard,
+}

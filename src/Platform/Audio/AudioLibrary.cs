@@ -1,0 +1,125 @@
+namespace Zorvane.Platform.Audio;
+
+/// <summary>
+/// The game's clips, rendered at start-up from the definitions in content/audio (format: see
+/// <see cref="SoundDefinitionReader"/>). A clip's name is its file's path under that folder
+/// without the extension, with forward slashes: content/audio/sfx/boom.json is "sfx/boom".
+/// Loading can go one definition at a time (<see cref="LoadNext"/>) so a loading screen can draw
+/// between them, or all at once in parallel (<see cref="LoadAll"/>). A definition that fails is
+/// recorded in <see cref="Failures"/> and the rest still load.
+/// </summary>
+public sealed class AudioLibrary
+{
+    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    private readonly List<(string Name, string Path)> pending = [];
+    private readonly List<AudioLoadFailure> failures = [];
+    private int queued;
+
+    public IReadOnlyCollection<AudioClip> Clips => clips.Values;
+
+    public IReadOnlyList<AudioLoadFailure> Failures => failures;
+
+    /// <summary>Share of the queued definitions rendered so far, 1 when nothing is left.</summary>
+    public float Progress => queued == 0 ? 1f : 1f - pending.Count / (float)queued;
+
+    public bool IsLoaded => pending.Count == 0;
+
+    /// <summary>Renders every definition under <paramref name="directory"/> (in parallel) into a new library.</summary>
+    public static AudioLibrary Load(string directory)
+    {
+        var library = new AudioLibrary();
+        library.Enqueue(directory);
+        library.LoadAll();
+        return library;
+    }
+
+    /// <summary>Queues every *.json under <paramref name="directory"/>; a missing folder is recorded as a failure.</summary>
+    public void Enqueue(string directory)
+    {
+        if (!Directory.Exists(directory))
+        {
+            failures.Add(new AudioLoadFailure(directory, "the audio folder does not exist"));
+            return;
+        }
+
+        foreach (string path in Directory.EnumerateFiles(directory, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            string name = Path.ChangeExtension(Path.GetRelativePath(directory, path), null).Replace('\\', '/');
+            pending.Add((name, path));
+            queued++;
+        }
+    }
+
+    /// <summary>Renders the next queued definition; false when nothing was left to do.</summary>
+    public bool LoadNext()
+    {
+        if (pending.Count == 0)
+        {
+            return false;
+        }
+
+        (string name, string path) = pending[^1];
+        pending.RemoveAt(pending.Count - 1);
+        Store(name, Render(name, path));
+        return true;
+    }
+
+    /// <summary>Renders everything still queued, spread over the processor's cores.</summary>
+    public void LoadAll()
+    {
+        var results = new (AudioClip? Clip, string? Error)[pending.Count];
+        // The longest pieces go first so that no core is left with one at the end.
+        int[] order = [.. Enumerable.Range(0, pending.Count).OrderByDescending(i => FileLength(pending[i].Path))];
+        Parallel.ForEach(order, i => results[i] = Render(pending[i].Name, pending[i].Path));
+        for (int i = 0; i < results.Length; i++)
+        {
+            Store(pending[i].Name, results[i]);
+        }
+
+        pending.Clear();
+    }
+
+    public void Add(AudioClip clip) => clips[clip.Name] = clip;
+
+    public bool TryGet(string name, out AudioClip clip) => clips.TryGetValue(name, out clip!);
+
+    public AudioClip Get(string name) =>
+        clips.TryGetValue(name, out AudioClip? clip) ? clip : throw new KeyNotFoundException($"no audio clip named '{name}'");
+
+    private void Store(string name, (AudioClip? Clip, string? Error) result)
+    {
+        if (result.Clip is not null)
+        {
+            clips[name] = result.Clip;
+        }
+        else
+        {
+            failures.Add(new AudioLoadFailure(name, result.Error ?? "unknown error"));
+        }
+    }
+
+    private static long FileLength(string path)
+    {
+        try
+        {
+            return new FileInfo(path).Length;
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
+    }
+
+    private static (AudioClip? Clip, string? Error) Render(string name, string path)
+    {
+        try
+        {
+            SoundDefinition definition = SoundDefinitionReader.Read(File.ReadAllText(path), path);
+            return (Synthesizer.Render(name, definition), null);
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            return (null, e.Message);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Zorvane.Platform.Rendering.Text;
+
+public enum HorizontalAlign : byte
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,101 @@
+using Zorvane.Platform.Audio;
+
+namespace Zorvane.Platform.Tests.Audio;
+
+public class SoundDefinitionReaderTests
+{
+    [Fact]
+    public void TracksBecomeNotesTimedByTheTempo()
+    {
+        SoundDefinition definition = SoundDefinitionReader.Read(
+            """
+            // comments and trailing commas are fine
+            {
+              "tempo": 120, "peak": 0.5,
+              "instruments": { "lead": { "wave": "square", "release": 0.1 }, },
+              "tracks": [ { "instrument": "lead", "notes": "C4:1 D4:2", "legato": 0.5, "gain": 0.8 } ],
+            }
+            """,
+            "test.json");
+
+        Assert.Equal(0.5f, definition.Peak);
+        Assert.False(definition.Loop);
+        Assert.Equal([0f, 0.5f], definition.Notes.Select(n => n.Start));
+        Assert.Equal([0.25f, 0.5f], definition.Notes.Select(n => n.Gate));
+        Assert.All(definition.Notes, n => Assert.Equal(0.8f, n.Gain));
+        Assert.All(definition.Notes, n => Assert.Equal(Waveform.Square, n.Instrument.Wave));
+        Assert.Equal(1.1f, definition.Notes.Max(n => n.End), 3);
+    }
+
+    [Fact]
+    public void ALoopLastsItsTracksAndTonesKeepTheirTimes()
+    {
+        SoundDefinition definition = SoundDefinitionReader.Read(
+            """
+            {
+              "tempo": 60, "loop": true,
+              "tones": [ { "freq": 440, "delay": 0.25, "duration": 0.5 } ],
+              "tracks": [
+                { "instrument": { "wave": "triangle" }, "notes": "C4:1 D4", "repeat": 2 },
+                { "instrument": { "wave": "noise" }, "notes": "x:4" }
+              ]
+            }
+            """,
+            "test.json");
+
+        Assert.True(definition.Loop);
+        Assert.Equal(4f, definition.LoopLength);
+        Assert.Equal(6, definition.Notes.Count);
+        Assert.Equal(0.25f, definition.Notes[0].Start);
+    }
+
+    [Theory]
+    [InlineData("""{ "tones": [ { "freq": 440, "atack": 0.1 } ] }""", "tone 1 has an unknown field 'atack'")]
+    [InlineData("""{ "tones": [ { "wave": "piano" } ] }""", "'piano' is not a wave")]
+    [InlineData("""{ "tones": [ { "to": 880 } ] }""", "needs a positive 'freq'")]
+    [InlineData("""{ "tracks": [ { "instrument": "lead", "notes": "C4" } ] }""", "track 1: no instrument named 'lead'")]
+    [InlineData("""{ "tracks": [ { "instrument": {}, "notes": "C4 Q4" } ] }""", "track 1: 'Q4'")]
+    [InlineData("""{ "loop": true, "tracks": [ { "instrument": {}, "notes": "C4" }, { "instrument": {}, "notes": "C4:2" } ] }""", "track 1 lasts 1 beats but the loop lasts 2")]
+    [InlineData("""{ "loop": true, "tones": [ { "freq": 440 } ] }""", "needs tracks")]
+    [InlineData("""{ }""", "no tones and no notes")]
+    [InlineData("""{ "tones": [ """, "test.json")]
+    public void MistakesNameTheFileAndWhatIsWrong(string json, string message)
+    {
+        var error = Assert.Throws<FormatException>(() => SoundDefinitionReader.Read(json, "test.json"));
+
+        Assert.StartsWith("test.json: ", error.Message);
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void LibraryNamesClipsByPathAndRecordsFailuresWithoutStopping()
+    {
+        string directory = Path.Combine(Path.GetTempPath(), "zorvane-audio-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(directory, "sfx"));
+        try
+        {
+            File.WriteAllText(Path.Combine(directory, "sfx", "beep.json"), """{ "tones": [ { "freq": 880, "duration": 0.1 } ] }""");
+            File.WriteAllText(Path.Combine(directory, "broken.json"), """{ "tones": 3 }""");
+            var library = new AudioLibrary();
+            library.Enqueue(directory);
+            library.Enqueue(Path.Combine(directory, "missing"));
+
+            Assert.Equal(0f, library.Progress);
+            Assert.True(library.LoadNext());
+            Assert.Equal(0.5f, library.Progress);
+            library.LoadAll();
+
+            Assert.True(library.IsLoaded);
+            Assert.Equal("sfx/beep", Assert.Single(library.Clips).Name);
+            Assert.Same(library.Get("sfx/beep"), library.Clips.Single());
+            Assert.Equal(["missing", "broken"], library.Failures.Select(f => Path.GetFileName(f.Name)).Order().Reverse());
+            Assert.Contains("broken.json", library.Failures.Single(f => f.Name == "broken").Message);
+            Assert.False(library.TryGet("broken", out _));
+            Assert.Throws<KeyNotFoundException>(() => library.Get("sfx/nothing"));
+        }
+        finally
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+    }
+}
