@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Platform.UI;
 
@@ -15,6 +16,7 @@ public sealed class Canvas : Behaviour
 
     RectTransform? rect;
 
+    [NotSerialized]
     public int SortingOrder
     {
         get => sortingOrder;

@@ -10,7 +10,8 @@ namespace Zorvane.Platform.UI;
 public sealed class Image : Graphic
 {
     public Sprite? sprite;
-    public ImageType type;
+    /// <summary>Simple or sliced ("type" names the component in templates).</summary>
+    public ImageType imageType;
     /// <summary>Keeps the sprite's proportions, centred in the rectangle (simple images only).</summary>
     public bool preserveAspect;
     /// <summary>Nine-slice borders in SVG units: left, bottom, right, top.</summary>
@@ -33,7 +34,7 @@ public sealed class Image : Graphic
             painter.FillRect(rect, c, cornerRadius);
             return;
         }
-        if (type == ImageType.Sliced && border != Vector4.Zero)
+        if (imageType == ImageType.Sliced && border != Vector4.Zero)
         {
             painter.DrawSlicedSprite(sprite, rect, border, c);
             return;

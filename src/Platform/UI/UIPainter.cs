@@ -9,10 +9,10 @@ namespace Zorvane.Platform.UI;
 /// with the alpha of the groups above it applied.
 /// <para>
 /// Sprites: <see cref="DrawCommand.Transform"/> maps sprite units (world units, y up, origin at the sprite's
-/// pivot) onto the destination, so the sprite's bounds land exactly on the rectangle. A sliced sprite also
-/// carries <see cref="DrawCommand.Slice"/> (borders in SVG units) and in <see cref="DrawCommand.Rect"/> the
-/// destination's size measured in SVG units (x, y = 0): the borders keep that many units of the destination,
-/// the middle stretches, and each patch maps through the same transform.
+/// pivot) to screen pixels. A simple sprite's bounds land exactly on the rectangle. A sliced sprite is laid
+/// out in sprite units where one SVG unit is one canvas unit (so its borders keep their size in reference
+/// pixels): <see cref="DrawCommand.Rect"/> is the rectangle in those sprite units, <see cref="DrawCommand.Slice"/>
+/// the borders in SVG units, and the transform takes that space to the screen.
 /// </para>
 /// </summary>
 public sealed class UIPainter
@@ -70,16 +70,17 @@ public sealed class UIPainter
     public void DrawSlicedSprite(Sprite sprite, Rect local, Vector4 border, Color color)
     {
         var c = Faded(color);
-        if (c.A <= 0 || !TrySpriteTransform(sprite, local, out var transform))
+        if (c.A <= 0 || local.Width <= 0 || local.Height <= 0)
             return;
+        const float unit = Sprite.UnitsPerWorldUnit;
         List.Add(new DrawCommand
         {
             Kind = DrawKind.Sprite,
             Sprite = sprite,
-            Transform = transform,
+            Transform = Matrix3x2.CreateScale(unit) * LocalToScreen,
             Color = c,
             Slice = border,
-            Rect = new Rect(0, 0, local.Width, local.Height),
+            Rect = new Rect(local.X / unit, local.Y / unit, local.Width / unit, local.Height / unit),
         });
     }
 

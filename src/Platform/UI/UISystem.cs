@@ -138,6 +138,7 @@ public sealed class UISystem : IWorldSystem
 
     void DrawOverlays(DrawList screen)
     {
+        overlays.RemoveAll(static g => g is Component { IsDestroyed: true });
         var count = Snapshot(overlays, ref overlayBuffer);
         if (count == 0)
             return;

@@ -99,14 +99,18 @@ public class DrawingTests
         Assert.Equal(new Vector2(340, 1060), Vector2.Transform(new Vector2(-1, -0.5f), simple.Transform));
         Assert.Equal(new Vector2(740, 860), Vector2.Transform(new Vector2(1, 0.5f), simple.Transform));
 
-        image.type = ImageType.Sliced;
+        image.imageType = ImageType.Sliced;
         image.border = new Vector4(30, 20, 30, 20);
         var sliced = scene.Draw().Commands.Single();
         Assert.Equal(image.border, sliced.Slice);
-        Assert.Equal(new Rect(0, 0, 400, 200), sliced.Rect);
-        Assert.Equal(simple.Transform, sliced.Transform);
+        // Laid out in sprite units of 100 canvas units: the 400 x 200 rectangle is 4 x 2 of them, still on 340..740 by 860..1060.
+        Assert.Equal(new Rect(-2, -1, 4, 2), sliced.Rect);
+        Assert.Equal(new Vector2(340, 1060), Vector2.Transform(sliced.Rect.Min, sliced.Transform));
+        Assert.Equal(new Vector2(740, 860), Vector2.Transform(sliced.Rect.Max, sliced.Transform));
+        // A 30-unit border is 30 pixels on this unscaled canvas.
+        Assert.Equal(30, Vector2.Transform(new Vector2(-2 + 0.3f, 0), sliced.Transform).X - 340, 3);
 
-        image.type = ImageType.Simple;
+        image.imageType = ImageType.Simple;
         image.preserveAspect = true;
         image.Sprite = new Sprite("round", null, new Vector2(100, 100), new Vector2(0.5f, 0.5f));
         var fitted = scene.Draw().Commands.Single();
