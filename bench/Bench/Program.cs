@@ -7,6 +7,7 @@ var benches = new Dictionary<string, Action>
 {
     ["core"] = CoreBench.Run,
     ["audio"] = AudioBench.Run,
+    ["anim"] = AnimBench.Run,
     ["ui"] = UIBench.Run,
 };
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;

@@ -53,8 +53,9 @@ internal sealed class TemplateParser(string file, AssetRegistry assets, ProjectT
         {
             if (comps.ValueKind != JsonValueKind.Array)
                 throw Fail(path, "components", "must be an array");
+            var inherited = node.Components.Count;
             foreach (var c in comps.EnumerateArray())
-                ParseComponent(node, c, path);
+                ParseComponent(node, c, path, inherited);
         }
         if (el.TryGetProperty("children", out var children))
         {
@@ -97,14 +98,15 @@ internal sealed class TemplateParser(string file, AssetRegistry assets, ProjectT
                 : (Vector3)Convert(typeof(Vector3), scale, node, path, "scale")!;
     }
 
-    void ParseComponent(TemplateNode node, JsonElement el, string path)
+    void ParseComponent(TemplateNode node, JsonElement el, string path, int inherited)
     {
         if (el.ValueKind != JsonValueKind.Object || !el.TryGetProperty("type", out var typeEl))
             throw Fail(path, "components", "a component needs a \"type\"");
         var typeName = ReadString(typeEl, path, "type");
         var type = ComponentTypes.Find(typeName, out var error) ?? throw Fail(path, "type", error!);
-        // A prefab's component of the same type is configured further rather than doubled.
-        var spec = node.Components.FirstOrDefault(c => c.Type == type);
+        // A nested template's component of the same type is configured further rather than doubled;
+        // components listed on the node itself are all added.
+        var spec = node.Components.Take(inherited).FirstOrDefault(c => c.Type == type);
         if (spec is null)
         {
             spec = new ComponentSpec(type);

@@ -22,6 +22,7 @@ public sealed class Button : Behaviour
     /// <summary>For code that listens to the click; runs after the template-bound actions.</summary>
     public event Action? Clicked;
 
+    [NotSerialized]
     public bool Interactable
     {
         get => interactable;

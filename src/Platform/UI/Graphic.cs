@@ -1,5 +1,6 @@
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Templates;
+using Zorvane.Platform.Tweening;
 
 namespace Zorvane.Platform.UI;
 
@@ -8,13 +9,14 @@ namespace Zorvane.Platform.UI;
 /// by every alpha group above it; a button may tint it. Graphics with <see cref="raycastTarget"/> are what the
 /// pointer cast hits.
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IColorTarget
 {
     public Color color = Color.White;
     public bool raycastTarget = true;
 
     RectTransform? rect;
 
+    [NotSerialized]
     public Color Color
     {
         get => color;
@@ -22,12 +24,14 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>The colour's own alpha (tweens of UI alpha write here).</summary>
+    [NotSerialized]
     public float Alpha
     {
         get => color.A;
         set => color = color.WithAlpha(value);
     }
 
+    [NotSerialized]
     public bool RaycastTarget
     {
         get => raycastTarget;

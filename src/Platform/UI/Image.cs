@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvane.Platform.Rendering;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Platform.UI;
 
@@ -19,6 +20,7 @@ public sealed class Image : Graphic
     /// <summary>Corner radius in canvas units for an image without a sprite.</summary>
     public float cornerRadius;
 
+    [NotSerialized]
     public Sprite? Sprite
     {
         get => sprite;

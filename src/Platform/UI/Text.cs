@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvane.Platform.Rendering;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Platform.UI;
 
@@ -12,12 +13,14 @@ public sealed class Text : Graphic
     /// <summary>Breaks lines at the rectangle's width; off, a long line overflows sideways.</summary>
     public bool wrap = true;
 
+    [NotSerialized]
     public string Value
     {
         get => text;
         set => text = value ?? "";
     }
 
+    [NotSerialized]
     public float FontSize
     {
         get => fontSize;

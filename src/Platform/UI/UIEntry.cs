@@ -1,11 +1,14 @@
 using System.Numerics;
 using Zorvane.Platform.Rendering;
+using Zorvane.Platform.Skeletal;
 
 namespace Zorvane.Platform.UI;
 
 internal enum UIEntryKind : byte
 {
     Graphic,
+    /// <summary>A skeleton shown in the UI; drawn, never hit.</summary>
+    Skeleton,
     PushClip,
     PopClip,
 }
@@ -15,6 +18,7 @@ internal struct UIEntry
 {
     public UIEntryKind Kind;
     public Graphic? Graphic;
+    public SkeletonGraphic? Skeleton;
     public Matrix3x2 ToScreen;
     /// <summary>The graphic's rectangle in its local space.</summary>
     public Rect Local;

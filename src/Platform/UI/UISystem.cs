@@ -5,15 +5,15 @@ using Zorvane.Platform.Rendering;
 namespace Zorvane.Platform.UI;
 
 /// <summary>
-/// The UI's part in the frame. In the animation phase, before tweens advance (so handlers run as if called from
-/// Update): the layout pass, the pointer (presses, clicks, drags), scroll views gliding, and their value-change
+/// The UI's part in the frame. In the animation phase, before tweens advance (handlers run as if called from
+/// Update, on this frame's time): the layout pass, the pointer (presses, clicks, drags), scroll views gliding, and their value-change
 /// notifications. When the backend renders it calls <see cref="Draw"/>, which lays out again (LateUpdate may
 /// have changed things), adds every canvas in sorting order to the screen list, then the overlay labels.
 /// Created by the first canvas; <see cref="Of"/> finds or makes it.
 /// </summary>
 public sealed class UISystem : IWorldSystem
 {
-    /// <summary>Before the tween system, so a tween started by a click advances in the same frame, as one started in Update would.</summary>
+    /// <summary>Before the tween system and the other animation, as Update would be.</summary>
     public const int SystemOrder = -100;
 
     readonly World world;
@@ -116,6 +116,10 @@ public sealed class UISystem : IWorldSystem
                     break;
                 case UIEntryKind.PopClip:
                     screen.PopClip();
+                    break;
+                case UIEntryKind.Skeleton when !e.Culled && e.Alpha > 0:
+                    // Skeleton units follow the widget's own scale as well as the canvas's.
+                    e.Skeleton!.EmitSprites(screen, e.Bounds, UIGeometry.VerticalScale(e.ToScreen), Color.White.WithAlpha(e.Alpha));
                     break;
                 case UIEntryKind.Graphic when !e.Culled && e.Alpha > 0:
                     painter.LocalToScreen = e.ToScreen;

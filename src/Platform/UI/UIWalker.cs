@@ -1,5 +1,6 @@
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Rendering;
+using Zorvane.Platform.Skeletal;
 
 namespace Zorvane.Platform.UI;
 
@@ -41,6 +42,7 @@ internal sealed class UIWalker
         CanvasGroup? group = null;
         RectMask? mask = null;
         Button? button = null;
+        SkeletonGraphic? skeleton = null;
         var components = t.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -61,6 +63,9 @@ internal sealed class UIWalker
                 case Button b when b.Enabled && !b.IsDestroyed:
                     button = b;
                     break;
+                case SkeletonGraphic sk when sk.Enabled && !sk.IsDestroyed:
+                    skeleton = sk;
+                    break;
             }
         }
         if (group is not null)
@@ -74,9 +79,23 @@ internal sealed class UIWalker
             button.RefreshLook(s.Interactable);
 
         var pushed = false;
-        if (graphic is not null || (mask is not null && rt is not null))
+        if (graphic is not null || skeleton is not null || (mask is not null && rt is not null))
         {
             var m = UISpace.LocalToScreen(t, screenHeight);
+            if (skeleton is not null)
+            {
+                var bounds = UIGeometry.ScreenBounds(own, m);
+                Entries.Add(new UIEntry
+                {
+                    Kind = UIEntryKind.Skeleton,
+                    Skeleton = skeleton,
+                    ToScreen = m,
+                    Local = own,
+                    Bounds = bounds,
+                    Alpha = s.Alpha,
+                    Culled = UIGeometry.IsFlat(m) || (s.HasClip && !s.Clip.Overlaps(bounds)),
+                });
+            }
             if (graphic is not null)
             {
                 var bounds = UIGeometry.ScreenBounds(own, m);

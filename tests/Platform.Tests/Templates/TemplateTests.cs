@@ -103,6 +103,20 @@ public class TemplateTests
         Assert.Equal(["bomb.Awake", "bomb.OnEnable", "fuse.Awake", "fuse.OnEnable"], Probe.Journal);
     }
 
+    [Fact]
+    public void Two_components_of_one_type_on_a_node_are_both_added_while_a_prefab_component_is_configured_further()
+    {
+        using var content = Content().Write("prefabs/two.json", """
+            { "name": "Two", "children": [
+              { "name": "Own", "components": [ { "type": "Probe", "label": "a" }, { "type": "Probe", "label": "b" } ] },
+              { "name": "Nested", "template": "prefabs/bomb", "components": [ { "type": "Probe", "label": "again" } ] } ] }
+            """);
+        var host = content.Host();
+        var two = host.World.Instantiate(host.World.Assets.LoadTemplate("prefabs/two").Value!);
+        Assert.Equal(["a", "b"], two.Transform.Find("Own")!.SceneObject.Components.Cast<Probe>().Select(p => p.label));
+        Assert.Equal(["again"], two.Transform.Find("Nested")!.SceneObject.Components.Cast<Probe>().Select(p => p.label));
+    }
+
     public static TheoryData<string, string> BadInputs => new()
     {
         { """{ "name": "A", "children": [ { "name": "B", """, "malformed JSON" },
