@@ -10,6 +10,8 @@ public sealed class AppOptions
     public float? After { get; private set; }
     public string? Screenshot { get; private set; }
     public string? Scene { get; private set; }
+    public (int Width, int Height)? Size { get; private set; }
+    public bool Fullscreen { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -21,7 +23,11 @@ public sealed class AppOptions
           --data-dir DIR      keep settings and the log in DIR (default: the per-user data folder)
           --after SECONDS     quit after this much game time
           --screenshot FILE   with --after: write a PNG of the window at that moment, then quit
-          --scene NAME        open another scene template (default: scenes/main)
+          --scene NAME        open another scene template (default: scenes/main, or the showcase
+                              while the main scene has nothing to draw)
+          --size WxH          open the window at this size (default: the last size, else 9:16
+                              at 85% of the screen's height)
+          --fullscreen        start in full screen (F11 or Alt+Enter toggles it)
           --help              show this help
         """;
 
@@ -55,6 +61,16 @@ public sealed class AppOptions
                 case "--screenshot":
                     o.Screenshot = Next() ?? Missing(a, ref error);
                     break;
+                case "--fullscreen":
+                    o.Fullscreen = true;
+                    break;
+                case "--size":
+                    var size = Next();
+                    if (size is not null && ParseSize(size) is { } parsed)
+                        o.Size = parsed;
+                    else
+                        error ??= "--size needs WIDTHxHEIGHT, e.g. 540x960";
+                    break;
                 case "--after":
                     var s = Next();
                     if (s is not null && float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0)
@@ -69,7 +85,20 @@ public sealed class AppOptions
         }
         if (o.Screenshot is not null && o.After is null)
             error ??= "--screenshot needs --after SECONDS";
+        if (o.Screenshot is not null && o.Headless)
+            error ??= "--screenshot needs the window (leave out --headless)";
         return o;
+    }
+
+    static (int, int)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is > 0 and <= 16384 && h is > 0 and <= 16384)
+            return (w, h);
+        return null;
     }
 
     static string? Missing(string option, ref string? error)

@@ -1,5 +1,6 @@
 using Zorvane.Platform.Assets;
 using Zorvane.Platform.Input;
+using Zorvane.Platform.Rendering;
 using Zorvane.Platform.Storage;
 using Zorvane.Platform.Templates;
 
@@ -34,6 +35,8 @@ public sealed class World
         Random = new RandomSource(options.Seed);
         Settings = new SettingsStore(options.DataDir, Log);
         Assets = new AssetRegistry(options.ContentRoot, this);
+        // Sprites and materials are named in nearly every template, so every world knows them from the start.
+        RenderAssets.Register(this);
         var projectFile = Path.Combine(options.ContentRoot, "project.json");
         Project = File.Exists(projectFile) ? ProjectTable.Load(projectFile) : new ProjectTable();
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };

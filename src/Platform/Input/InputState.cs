@@ -15,7 +15,10 @@ public sealed class InputState
     public Vector2 PointerPosition { get; private set; }
     public int TouchCount { get; private set; }
 
-    /// <summary>While true (an ad overlay is open) the game sees no pointer at all.</summary>
+    /// <summary>Keys held and pressed this frame, when the source has a keyboard.</summary>
+    public KeyboardState Keyboard { get; } = new();
+
+    /// <summary>While true (an ad overlay is open) the game sees no pointer and no keys at all.</summary>
     public bool Blocked { get; set; }
 
     public Vector2 GetTouch(int index) =>
@@ -32,6 +35,7 @@ public sealed class InputState
         TouchCount = Blocked ? 0 : Math.Min(source.TouchCount, MaxTouches);
         for (var i = 0; i < TouchCount; i++)
             touches[i] = source.GetTouch(i);
+        Keyboard.Sample(source as IKeyboardSource, Blocked);
     }
 
     /// <summary>Ends a press in progress as if the pointer went up (the window lost focus).</summary>

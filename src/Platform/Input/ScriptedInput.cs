@@ -2,10 +2,13 @@ using System.Numerics;
 
 namespace Zorvane.Platform.Input;
 
-/// <summary>Input set by a test or a tool: press, move and release the primary pointer, add extra fingers.</summary>
-public sealed class ScriptedInput : IInputSource
+/// <summary>Input set by a test or a tool: press, move and release the primary pointer, add extra fingers, press keys.</summary>
+public sealed class ScriptedInput : IInputSource, IKeyboardSource
 {
     readonly List<Vector2> extraTouches = [];
+    readonly HashSet<Key> heldKeys = [];
+    readonly HashSet<Key> queuedPresses = [];
+    readonly HashSet<Key> pressesNow = [];
 
     public bool PointerHeld { get; private set; }
     public Vector2 PointerPosition { get; private set; }
@@ -35,4 +38,27 @@ public sealed class ScriptedInput : IInputSource
     public void AddFinger(Vector2 screenPoint) => extraTouches.Add(screenPoint);
 
     public void ClearFingers() => extraTouches.Clear();
+
+    /// <summary>The key goes down before the next frame and stays held until <see cref="ReleaseKey"/>.</summary>
+    public void PressKey(Key key)
+    {
+        if (heldKeys.Add(key))
+            queuedPresses.Add(key);
+    }
+
+    public void ReleaseKey(Key key) => heldKeys.Remove(key);
+
+    /// <summary>A press and release between two frames: the next frame sees it pressed, not held.</summary>
+    public void TapKey(Key key) => queuedPresses.Add(key);
+
+    public bool IsKeyHeld(Key key) => heldKeys.Contains(key);
+
+    public bool WasKeyPressed(Key key) => pressesNow.Contains(key);
+
+    public void Poll()
+    {
+        pressesNow.Clear();
+        pressesNow.UnionWith(queuedPresses);
+        queuedPresses.Clear();
+    }
 }

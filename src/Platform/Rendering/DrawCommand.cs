@@ -5,7 +5,10 @@ namespace Zorvane.Platform.Rendering;
 
 public enum DrawKind
 {
-    /// <summary>A sprite drawn through a 2D affine transform from sprite units (world units) to the list's space.</summary>
+    /// <summary>
+    /// A sprite drawn through a 2D affine transform from sprite units (world units, pivot at the origin) to the
+    /// list's space. <see cref="DrawCommand.Color"/> is the final tint; the material only says how to draw it.
+    /// </summary>
     Sprite,
     /// <summary>A polyline through <see cref="DrawCommand.VertexCount"/> points, widths per point, round joins and caps.</summary>
     Polyline,
@@ -43,14 +46,17 @@ public readonly struct DrawCommand
     public Color Color { get; init; }
     public Sprite? Sprite { get; init; }
     public Material? Material { get; init; }
-    /// <summary>Sprite units to the list's space.</summary>
+    /// <summary>Sprite units (y up, also in a screen list) to the list's space.</summary>
     public Matrix3x2 Transform { get; init; }
     public bool FlipX { get; init; }
     public bool FlipY { get; init; }
     /// <summary>Rect, Text and PushClip: the rectangle (x, y is the top left in screen lists, bottom left in world lists).</summary>
     public Rect Rect { get; init; }
     public float CornerRadius { get; init; }
-    /// <summary>Sprite: nine-slice borders in sprite pixels (left, bottom, right, top); zero for a plain sprite.</summary>
+    /// <summary>
+    /// Sprite: nine-slice borders (left, bottom, right, top) in SVG user units of the picture, zero for a plain
+    /// sprite. A sliced sprite fills <see cref="Rect"/> (in sprite units) with its corners kept at their size.
+    /// </summary>
     public Vector4 Slice { get; init; }
     public int VertexStart { get; init; }
     public int VertexCount { get; init; }

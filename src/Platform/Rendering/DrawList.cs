@@ -20,6 +20,10 @@ public sealed class DrawList
     /// <summary>Polyline widths, one per point.</summary>
     public IReadOnlyList<float> Widths => widths;
 
+    internal ReadOnlySpan<DrawCommand> CommandSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(commands);
+    internal ReadOnlySpan<Vector2> PointSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points);
+    internal ReadOnlySpan<float> WidthSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(widths);
+
     public void Clear()
     {
         commands.Clear();
@@ -31,6 +35,10 @@ public sealed class DrawList
 
     public void AddSprite(Sprite sprite, Matrix3x2 transform, Color color, Material? material = null, bool flipX = false, bool flipY = false) =>
         commands.Add(new DrawCommand { Kind = DrawKind.Sprite, Sprite = sprite, Transform = transform, Color = color, Material = material, FlipX = flipX, FlipY = flipY });
+
+    /// <summary>A nine-slice sprite filling <paramref name="rect"/> (sprite units) with borders in SVG user units.</summary>
+    public void AddSlicedSprite(Sprite sprite, Matrix3x2 transform, Rect rect, Vector4 slice, Color color) =>
+        commands.Add(new DrawCommand { Kind = DrawKind.Sprite, Sprite = sprite, Transform = transform, Rect = rect, Slice = slice, Color = color });
 
     /// <summary>Starts a polyline; add its points with <see cref="AddPoint"/>, then call <see cref="EndPolyline"/>.</summary>
     public int BeginVertices() => points.Count;

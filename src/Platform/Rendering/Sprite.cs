@@ -19,6 +19,10 @@ public sealed class Sprite
         Pivot = pivot;
     }
 
+    /// <summary>A stand-in for a sprite that could not be loaded: a unit square, drawn as a visible placeholder.</summary>
+    public static Sprite Placeholder(string name, string error) =>
+        new(name, null, new Vector2(UnitsPerWorldUnit, UnitsPerWorldUnit), new Vector2(0.5f, 0.5f)) { LoadError = error };
+
     public string Name { get; }
     /// <summary>The SVG file, or null for a sprite made in code (a placeholder).</summary>
     public string? SourcePath { get; }
@@ -28,6 +32,16 @@ public sealed class Sprite
     public Vector2 Size => SizeInUnits / UnitsPerWorldUnit;
     /// <summary>Set when the file was missing or broken; drawn as a visible placeholder.</summary>
     public string? LoadError { get; init; }
+
+    /// <summary>The picture's rectangle in its own units (world units, pivot at the origin, y up).</summary>
+    public Rect LocalRect
+    {
+        get
+        {
+            var size = Size;
+            return new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
 
     public override string ToString() => $"Sprite({Name})";
 }

@@ -63,13 +63,15 @@ public class SkeletonLoadingTests
     }
 
     [Fact]
-    public void A_missing_sprite_is_logged_and_its_attachment_draws_nothing()
+    public void A_missing_sprite_is_logged_and_its_attachment_draws_as_a_placeholder()
     {
-        var host = new Zorvane.Platform.Hosting.HeadlessHost(new WorldOptions { LogToStandardError = false });
+        // A content folder without the sample's pictures.
+        using var content = new TestContent();
+        var host = content.Host();
         var data = SkeletonLoader.Parse("lone", $$"""{ {{Base}} }""", host.World.Assets, host.Log);
-        Assert.Contains(host.Log.Lines, l => l.Contains("no sprite \"waver-arm\""));
+        Assert.Contains(host.Log.Lines, l => l.Contains("sprite \"waver-arm\" could not be loaded"));
         var list = new DrawList();
         new SkeletonInstance(data, host.Log).Draw(list, Matrix3x2.Identity, Color.White);
-        Assert.Empty(list.Commands);
+        Assert.All(list.Commands, c => Assert.NotNull(c.Sprite!.LoadError));
     }
 }

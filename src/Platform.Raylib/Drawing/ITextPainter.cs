@@ -1,0 +1,14 @@
+using System.Numerics;
+using Zorvane.Platform.Rendering;
+
+namespace Zorvane.Platform.Raylib.Drawing;
+
+/// <summary>Draws <see cref="DrawKind.Text"/> commands: our typeface from its glyph atlases, or a stand-in until it is there.</summary>
+internal interface ITextPainter : IDisposable
+{
+    /// <summary>
+    /// Draws one text command. <paramref name="toPixels"/> maps the list's space to backbuffer pixels;
+    /// <paramref name="yUp"/> says the command's rectangle is in a world list (its x, y the bottom left).
+    /// </summary>
+    void Draw(in DrawCommand text, in Matrix3x2 toPixels, bool yUp, QuadBatch batch);
+}

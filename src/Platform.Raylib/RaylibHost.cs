@@ -1,0 +1,284 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Zorvane.Platform.Core;
+using Zorvane.Platform.Input;
+using Zorvane.Platform.Raylib.Audio;
+using Zorvane.Platform.Raylib.Drawing;
+using Zorvane.Platform.Raylib.Sprites;
+using Zorvane.Platform.Raylib.Window;
+using Zorvane.Platform.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Zorvane.Platform.Raylib;
+
+/// <summary>
+/// Runs a world in a desktop window: one <see cref="Step"/> per frame samples the window (size, focus,
+/// shortcuts), runs the world's frame and draws its lists at the backbuffer's real pixel size. While start-up
+/// work is going it shows a loading screen instead; while minimised the game is paused.
+/// </summary>
+public sealed partial class RaylibHost : IDisposable
+{
+    const int DefaultFrameRate = 60;
+    // Upload time per frame for pictures that finished in the background: generous while loading, a sliver in play.
+    const double LoadingUploadBudget = 0.012;
+    const double PlayingUploadBudget = 0.002;
+
+    readonly World world;
+    readonly RaylibInput input;
+    readonly WindowOptions options;
+    readonly RenderSystem renderSystem;
+    readonly SpriteRasterCache cache;
+    readonly SpriteTextures sprites;
+    readonly FramePainter painter;
+    readonly DrawList loadingList = new();
+    readonly List<Task> startupTasks = [];
+    readonly Sprite? icon;
+    Task<RasterResult>? iconPixels;
+    readonly long openedAt = Stopwatch.GetTimestamp();
+    AudioOutput? audio;
+    int frameRate = -2;
+    bool loading = true;
+    bool firstFrameDrawn;
+    bool quit;
+    bool disposed;
+
+    public RaylibHost(World world, RaylibInput input, WindowOptions? options = null)
+    {
+        this.world = world;
+        this.input = input;
+        this.options = options ??= new WindowOptions();
+        OpenWindow();
+        input.Live = true;
+        UpdateScreen();
+        renderSystem = world.RequireSystem(static w => new RenderSystem(w));
+        cache = new SpriteRasterCache(SpriteCacheFolder(world));
+        sprites = new SpriteTextures(cache, world.Log);
+        painter = new FramePainter(sprites, new PlaceholderTextPainter());
+        icon = LoadIcon();
+        // Pictures start coming from the cache (or Skia) while the caller is still loading its scene.
+        PreloadSprites();
+        world.Rendering += DrawWorld;
+    }
+
+    /// <summary>Game time after which the run ends (after that frame is drawn); null runs until the window closes.</summary>
+    public double? QuitAfter { get; set; }
+
+    /// <summary>A PNG written of the frame at <see cref="QuitAfter"/>, just before quitting.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    public bool QuitRequested => quit;
+
+    /// <summary>Draw calls of the last drawn frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Seconds from opening the window to the first drawn game frame; null until then.</summary>
+    public double? FirstFrameSeconds { get; private set; }
+
+    public int BackbufferWidth => RL.GetRenderWidth();
+    public int BackbufferHeight => RL.GetRenderHeight();
+
+    internal SpriteTextures Sprites => sprites;
+
+    /// <summary>Plays the feed (the platform's mixer) on the audio device, or silently advances it when there is none.</summary>
+    public void AttachAudio(IAudioFeed feed)
+    {
+        audio?.Dispose();
+        audio = new AudioOutput(feed, world.Log);
+    }
+
+    /// <summary>Start-up work done off the main thread (synthesising sounds, fonts); the loading screen waits for it.</summary>
+    public void AddStartupWork(Task work) => startupTasks.Add(work);
+
+    /// <summary>
+    /// Asks for every sprite of content/sprites at the density the main camera shows them (a camera of the
+    /// default size until the scene has one), made in the background behind the loading screen.
+    /// </summary>
+    public void PreloadSprites()
+    {
+        var density = renderSystem.View.PixelsPerUnit;
+        foreach (var name in RenderAssets.SpriteNames(world.Assets.ContentRoot))
+            if (world.Assets.Get<Sprite>(name) is { LoadError: null } sprite)
+                sprites.Request(sprite, density);
+    }
+
+    /// <summary>Runs frames until the window closes or the run's time is up.</summary>
+    public void Run()
+    {
+        while (Step())
+        {
+        }
+    }
+
+    /// <summary>One frame of the window; false once the run is over.</summary>
+    public bool Step()
+    {
+        if (quit || RL.WindowShouldClose())
+            return false;
+        input.BeginFrame();
+        HandleWindowKeys();
+        UpdateScreen();
+        ApplyFrameRate();
+        sprites.Pump(loading ? LoadingUploadBudget : PlayingUploadBudget);
+        if (iconPixels is { IsCompleted: true })
+            SetIcon();
+
+        if (loading && !StillLoading())
+        {
+            loading = false;
+            world.Log.Info($"start-up: {sprites.TextureCount} sprites ready ({sprites.CacheHits} from the cache, {sprites.Rasterised} rasterised) " +
+                           $"{Stopwatch.GetElapsedTime(openedAt).TotalMilliseconds:F0} ms after start-up began");
+        }
+        if (loading)
+        {
+            DrawLoading();
+            return true;
+        }
+
+        var minimised = RL.IsWindowMinimized();
+        world.Screen.Paused = minimised;
+        audio?.SetPaused(minimised);
+        if (minimised)
+        {
+            // Events still have to be read to notice the window coming back.
+            RL.BeginDrawing();
+            RL.EndDrawing();
+            return true;
+        }
+
+        var dt = RL.GetFrameTime();
+        world.Frame(dt);
+        audio?.Pump(Math.Min(dt, GameTime.MaxFrameTime));
+        return !quit;
+    }
+
+    bool StillLoading()
+    {
+        if (sprites.Busy)
+            return true;
+        foreach (var t in startupTasks)
+            if (!t.IsCompleted)
+                return true;
+        return false;
+    }
+
+    float LoadingProgress()
+    {
+        var total = 1 + startupTasks.Count;
+        var done = sprites.Progress;
+        foreach (var t in startupTasks)
+            done += t.IsCompleted ? 1f : 0f;
+        return done / total;
+    }
+
+    void DrawLoading()
+    {
+        var w = world.Screen.Width;
+        var h = world.Screen.Height;
+        LoadingScreen.Build(loadingList, w, h, LoadingProgress(), icon);
+        RL.BeginDrawing();
+        RL.ClearBackground(ToRaylib(LoadingScreen.Background));
+        painter.BeginFrame(w, h);
+        painter.Paint(loadingList, Matrix3x2.Identity, yUp: false);
+        painter.EndFrame();
+        RL.EndDrawing();
+    }
+
+    void DrawWorld()
+    {
+        var w = world.Screen.Width;
+        var h = world.Screen.Height;
+        renderSystem.Build();
+        RL.BeginDrawing();
+        RL.ClearBackground(ToRaylib(renderSystem.Background));
+        painter.BeginFrame(w, h);
+        painter.Paint(renderSystem.WorldList, renderSystem.View.WorldToScreenMatrix, yUp: true);
+        painter.Paint(renderSystem.ScreenList, Matrix3x2.Identity, yUp: false);
+        painter.EndFrame();
+        DrawCalls = painter.DrawCalls;
+        if (QuitAfter is { } after && world.Time.Time >= after - 1e-6)
+        {
+            if (ScreenshotPath is not null)
+                TakeScreenshot(ScreenshotPath);
+            quit = true;
+        }
+        RL.EndDrawing();
+        if (!firstFrameDrawn)
+        {
+            firstFrameDrawn = true;
+            FirstFrameSeconds = Stopwatch.GetElapsedTime(openedAt).TotalSeconds;
+            var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            world.Log.Info($"first frame drawn {sinceStart:F0} ms after the process started");
+        }
+    }
+
+    void TakeScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+                Directory.CreateDirectory(folder);
+            if (RL.ExportImage(image, path))
+                world.Log.Info($"screenshot written to {path} ({image.Width} x {image.Height})");
+            else
+                world.Log.Error($"screenshot could not be written to {path}");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    void ApplyFrameRate()
+    {
+        var target = world.Time.TargetFrameRate;
+        if (target == frameRate)
+            return;
+        frameRate = target;
+        RL.SetTargetFPS(target > 0 ? target : DefaultFrameRate);
+    }
+
+    void UpdateScreen()
+    {
+        var rw = Math.Max(1, RL.GetRenderWidth());
+        var rh = Math.Max(1, RL.GetRenderHeight());
+        var sw = Math.Max(1, RL.GetScreenWidth());
+        var sh = Math.Max(1, RL.GetScreenHeight());
+        world.Screen.Width = rw;
+        world.Screen.Height = rh;
+        input.PixelScale = new Vector2(rw / (float)sw, rh / (float)sh);
+    }
+
+    void HandleWindowKeys()
+    {
+        var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            input.Consume(Key.F11);
+            input.Consume(Key.Enter);
+            ToggleFullscreen();
+        }
+    }
+
+    static Raylib_cs.Color ToRaylib(Zorvane.Platform.Core.Color c) => QuadBatch.Premultiplied(c.WithAlpha(1f));
+
+    static string? SpriteCacheFolder(World world) =>
+        world.Options.DataDir is { } dir ? Path.Combine(dir, "cache", "sprites") : null;
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        world.Rendering -= DrawWorld;
+        input.Live = false;
+        RememberPlacement();
+        audio?.Dispose();
+        painter.Dispose();
+        sprites.Dispose();
+        RL.CloseWindow();
+    }
+}

@@ -1,0 +1,24 @@
+namespace Zorvane.Platform.Raylib.Window;
+
+/// <summary>How the game's window opens.</summary>
+public sealed class WindowOptions
+{
+    public string Title { get; init; } = "Zorvane Puzzle";
+
+    /// <summary>Window size in screen coordinates; null is the size of the last run, else 9:16 at 85 % of the monitor's height.</summary>
+    public (int Width, int Height)? Size { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>The sprite drawn as the window's icon (and on the loading screen).</summary>
+    public string IconSprite { get; init; } = "icon";
+
+    public int MinWidth { get; init; } = 270;
+    public int MinHeight { get; init; } = 480;
+
+    /// <summary>Remembers the window's size and position in the settings store between runs.</summary>
+    public bool RememberPlacement { get; init; } = true;
+
+    /// <summary>Smooths the edges of shapes; off only where the GL cannot do it.</summary>
+    public bool Multisample { get; init; } = true;
+}
