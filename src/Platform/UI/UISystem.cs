@@ -6,12 +6,12 @@ namespace Zorvane.Platform.UI;
 
 /// <summary>
 /// The UI's part in the frame. In the animation phase, before tweens advance (handlers run as if called from
-/// Update, on this frame's time): the layout pass, the pointer (presses, clicks, drags), scroll views gliding, and their value-change
-/// notifications. When the backend renders it calls <see cref="Draw"/>, which lays out again (LateUpdate may
-/// have changed things), adds every canvas in sorting order to the screen list, then the overlay labels.
-/// Created by the first canvas; <see cref="Of"/> finds or makes it.
+/// Update, on this frame's time): the layout pass, the pointer (presses, clicks, drags), scroll views gliding,
+/// and their value-change notifications. It is also the render system's UI screen layer: each drawn frame
+/// <see cref="Draw"/> lays out again (LateUpdate may have changed things), adds every canvas in sorting order
+/// to the screen list, then the overlay labels. Created by the first canvas; <see cref="Of"/> finds or makes it.
 /// </summary>
-public sealed class UISystem : IWorldSystem
+public sealed class UISystem : IWorldSystem, IScreenLayer
 {
     /// <summary>Before the tween system and the other animation, as Update would be.</summary>
     public const int SystemOrder = -100;
@@ -38,11 +38,16 @@ public sealed class UISystem : IWorldSystem
         this.world = world;
         painter = new UIPainter(new DrawList());
         pointer = new UIPointer(this);
+        world.RequireSystem(static w => new RenderSystem(w)).AddScreenLayer(this);
     }
 
     public static UISystem Of(World world) => world.RequireSystem(static w => new UISystem(w));
 
     public int Order => SystemOrder;
+
+    public int ScreenOrder => IScreenLayer.UiOrder;
+
+    void IScreenLayer.DrawScreen(DrawList screen) => Draw(screen);
 
     /// <summary>How texts are measured for layout; an estimate until the typeface's metrics are plugged in.</summary>
     public ITextMeasure TextMeasure { get; set; } = EstimatedTextMeasure.Instance;
