@@ -11,6 +11,9 @@ public static class HeadlessRun
     public static int Run(AppOptions options)
     {
         var world = new World(new WorldOptions { DataDir = options.DataDir ?? DataPaths.DefaultDataDir() });
+        var library = GameAudio.Queue(world);
+        library.LoadAll();
+        GameAudio.Use(world, library);
         if (!SceneChoice.Load(world, options.Scene))
             return 1;
         while (options.After is not { } after || world.Time.Time < after - 1e-6)

@@ -1,3 +1,4 @@
+using Zorvane.Platform.Audio;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Raylib;
 using Zorvane.Platform.Raylib.Window;
@@ -8,6 +9,10 @@ namespace Zorvane.App;
 /// <summary>The game in its window: the default way to run it.</summary>
 public static class WindowRun
 {
+    // Text sizes of the 1080 x 1920 reference layout, made behind the loading screen at the window's scale.
+    static readonly float[] ReferenceTextSizes = [24, 28, 32, 36, 40, 48, 56, 64, 72, 80, 96, 120];
+    const float ReferenceHeight = 1920f;
+
     public static int Run(AppOptions options)
     {
         var input = new RaylibInput();
@@ -22,15 +27,27 @@ public static class WindowRun
             world.Log.Error(e.Message);
             return 1;
         }
+        var loaded = true;
         using (host)
         {
             host.QuitAfter = options.After;
             host.ScreenshotPath = options.Screenshot;
-            if (!SceneChoice.Load(world, options.Scene))
-                return 1;
-            host.PreloadSprites();
+            host.AttachAudio(AudioSystem.Of(world));
+            var library = GameAudio.Queue(world);
+            host.AddStartupWork(Task.Run(library.LoadAll));
+            var scale = world.Screen.Height / ReferenceHeight;
+            host.PreloadTextSizes(ReferenceTextSizes.Select(s => s * scale));
+            host.WhenLoaded(() =>
+            {
+                GameAudio.Use(world, library);
+                loaded = SceneChoice.Load(world, options.Scene);
+                if (loaded)
+                    host.PreloadSprites();
+                else
+                    host.Quit();
+            });
             host.Run();
         }
-        return 0;
+        return loaded ? 0 : 1;
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Zorvane.Platform.Audio;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Input;
 using Zorvane.Platform.Raylib.Audio;
@@ -31,6 +32,8 @@ public sealed partial class RaylibHost : IDisposable
     readonly SpriteRasterCache cache;
     readonly SpriteTextures sprites;
     readonly FramePainter painter;
+    readonly ITextPainter text;
+    readonly List<Action> whenLoaded = [];
     readonly DrawList loadingList = new();
     readonly List<Task> startupTasks = [];
     readonly Sprite? icon;
@@ -54,7 +57,10 @@ public sealed partial class RaylibHost : IDisposable
         renderSystem = world.RequireSystem(static w => new RenderSystem(w));
         cache = new SpriteRasterCache(SpriteCacheFolder(world));
         sprites = new SpriteTextures(cache, world.Log);
-        painter = new FramePainter(sprites, new PlaceholderTextPainter());
+        var font = RenderAssets.Font(world);
+        // Without its typeface the game still shows where its texts are.
+        text = font is null ? new PlaceholderTextPainter() : new AtlasTextPainter(font, world.Log);
+        painter = new FramePainter(sprites, text);
         icon = LoadIcon();
         // Pictures start coming from the cache (or Skia) while the caller is still loading its scene.
         PreloadSprites();
@@ -69,6 +75,9 @@ public sealed partial class RaylibHost : IDisposable
 
     public bool QuitRequested => quit;
 
+    /// <summary>Ends the run after the current frame.</summary>
+    public void Quit() => quit = true;
+
     /// <summary>Draw calls of the last drawn frame.</summary>
     public int DrawCalls { get; private set; }
 
@@ -80,15 +89,27 @@ public sealed partial class RaylibHost : IDisposable
 
     internal SpriteTextures Sprites => sprites;
 
-    /// <summary>Plays the feed (the platform's mixer) on the audio device, or silently advances it when there is none.</summary>
-    public void AttachAudio(IAudioFeed feed)
+    /// <summary>Plays the world's mixer on the audio device; with no device the game goes on silent (one log line).</summary>
+    public void AttachAudio(AudioSystem system)
     {
         audio?.Dispose();
-        audio = new AudioOutput(feed, world.Log);
+        audio = new AudioOutput(system, world.Log);
     }
 
-    /// <summary>Start-up work done off the main thread (synthesising sounds, fonts); the loading screen waits for it.</summary>
+    public bool HasAudioDevice => audio?.HasDevice ?? false;
+
+    /// <summary>Start-up work done off the main thread (synthesising sounds); the loading screen waits for it.</summary>
     public void AddStartupWork(Task work) => startupTasks.Add(work);
+
+    /// <summary>Runs on the main thread once start-up work is done, before the first game frame (loading the scene).</summary>
+    public void WhenLoaded(Action action) => whenLoaded.Add(action);
+
+    /// <summary>Starts making text atlases for these pixel sizes behind the loading screen.</summary>
+    public void PreloadTextSizes(IEnumerable<float> pixelSizes)
+    {
+        if (text is AtlasTextPainter atlases)
+            atlases.Preload(pixelSizes);
+    }
 
     /// <summary>
     /// Asks for every sprite of content/sprites at the density the main camera shows them (a camera of the
@@ -120,12 +141,19 @@ public sealed partial class RaylibHost : IDisposable
         UpdateScreen();
         ApplyFrameRate();
         sprites.Pump(loading ? LoadingUploadBudget : PlayingUploadBudget);
+        text.Pump();
         if (iconPixels is { IsCompleted: true })
             SetIcon();
 
         if (loading && !StillLoading())
         {
             loading = false;
+            foreach (var t in startupTasks)
+                if (t.Exception is { } e)
+                    world.Log.Error($"start-up work failed: {e.InnerException?.Message ?? e.Message}");
+            foreach (var action in whenLoaded)
+                action();
+            whenLoaded.Clear();
             world.Log.Info($"start-up: {sprites.TextureCount} sprites ready ({sprites.CacheHits} from the cache, {sprites.Rasterised} rasterised) " +
                            $"{Stopwatch.GetElapsedTime(openedAt).TotalMilliseconds:F0} ms after start-up began");
         }
@@ -148,13 +176,13 @@ public sealed partial class RaylibHost : IDisposable
 
         var dt = RL.GetFrameTime();
         world.Frame(dt);
-        audio?.Pump(Math.Min(dt, GameTime.MaxFrameTime));
+        audio?.Pump();
         return !quit;
     }
 
     bool StillLoading()
     {
-        if (sprites.Busy)
+        if (sprites.Busy || text.Busy)
             return true;
         foreach (var t in startupTasks)
             if (!t.IsCompleted)

@@ -1,14 +1,15 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Zorvane.Platform.Audio;
 using Zorvane.Platform.Core;
 using RL = Raylib_cs.Raylib;
 
 namespace Zorvane.Platform.Raylib.Audio;
 
 /// <summary>
-/// Streams the feed to the audio device at 44.1 kHz stereo, refilled on the main thread once per frame (the
-/// mixer is single-threaded). With no device the feed is advanced by the frame's time instead and the game
-/// goes on silent; that is said once in the log.
+/// Streams the world's mixer to the audio device at 44.1 kHz stereo, refilled on the main thread once per
+/// frame (the mixer is single-threaded). With no device the audio system keeps moving the mixer on by the
+/// frame's time itself and the game goes on silent; that is said once in the log.
 /// </summary>
 public sealed class AudioOutput : IDisposable
 {
@@ -18,16 +19,19 @@ public sealed class AudioOutput : IDisposable
     // without a gap, short enough that a sound follows its cause closely.
     const int BufferFrames = 2048;
 
-    readonly IAudioFeed feed;
+    readonly AudioSystem system;
     readonly float[] buffer = new float[BufferFrames * Channels];
     AudioStream stream;
     bool paused;
 
-    public AudioOutput(IAudioFeed feed, PlatformLog log)
+    public AudioOutput(AudioSystem system, PlatformLog log)
     {
-        this.feed = feed;
+        this.system = system;
         AlsaMessages.Silence();
+        // Raylib's own warning about a missing device would be a second line saying the same.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.InitAudioDevice();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!RL.IsAudioDeviceReady())
         {
             log.Info("audio: no audio device, the game plays silent");
@@ -42,24 +46,20 @@ public sealed class AudioOutput : IDisposable
             return;
         }
         HasDevice = true;
+        system.DeviceDriven = true;
         RL.PlayAudioStream(stream);
     }
 
     public bool HasDevice { get; }
 
-    /// <summary>Once per frame: refills the device buffers that have played, or moves a deviceless feed on by the frame's time.</summary>
-    public unsafe void Pump(double frameSeconds)
+    /// <summary>Once per frame: refills the device buffers that have played.</summary>
+    public unsafe void Pump()
     {
-        if (!HasDevice)
-        {
-            feed.Advance(frameSeconds);
-            return;
-        }
-        if (paused)
+        if (!HasDevice || paused)
             return;
         while (RL.IsAudioStreamProcessed(stream))
         {
-            feed.Mix(buffer, Channels);
+            system.Mixer.Mix(buffer, Channels);
             fixed (float* p = buffer)
                 RL.UpdateAudioStream(stream, p, BufferFrames);
         }
@@ -79,15 +79,11 @@ public sealed class AudioOutput : IDisposable
 
     public void Dispose()
     {
-        if (HasDevice)
-        {
-            RL.UnloadAudioStream(stream);
-            RL.CloseAudioDevice();
-        }
-        else if (RL.IsAudioDeviceReady())
-        {
-            RL.CloseAudioDevice();
-        }
+        if (!HasDevice)
+            return;
+        system.DeviceDriven = false;
+        RL.UnloadAudioStream(stream);
+        RL.CloseAudioDevice();
     }
 
     /// <summary>

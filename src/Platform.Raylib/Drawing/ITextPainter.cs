@@ -11,4 +11,12 @@ internal interface ITextPainter : IDisposable
     /// <paramref name="yUp"/> says the command's rectangle is in a world list (its x, y the bottom left).
     /// </summary>
     void Draw(in DrawCommand text, in Matrix3x2 toPixels, bool yUp, QuadBatch batch);
+
+    /// <summary>Once per frame, before drawing: takes in what was made in the background.</summary>
+    void Pump()
+    {
+    }
+
+    /// <summary>Work still going that the loading screen should wait for.</summary>
+    bool Busy => false;
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Rendering.Text;
 
 namespace Zorvane.Platform.Rendering;
 
@@ -8,11 +9,15 @@ namespace Zorvane.Platform.Rendering;
 /// file); a missing or broken file is logged with its name and gives a placeholder, so a level still loads.
 /// Materials "normal" and "outline" are built in; others are content/materials/NAME.json
 /// (<c>{"kind": "Outline", "color": "#ffffff", "outlineColor": "#ffee00", "outlineWidth": 0.06}</c>).
+/// Fonts are content/fonts/NAME.json; text commands are drawn in <see cref="DefaultFont"/>.
 /// </summary>
 public static class RenderAssets
 {
     public const string SpriteFolder = "sprites";
     public const string MaterialFolder = "materials";
+    public const string FontFolder = "fonts";
+    /// <summary>Our typeface: what every text is set in and measured with.</summary>
+    public const string DefaultFont = "zorvane-round";
     public const string NormalMaterial = "normal";
     public const string OutlineMaterial = "outline";
 
@@ -21,7 +26,11 @@ public static class RenderAssets
     {
         world.Assets.AddProvider(name => LoadSprite(world, name));
         world.Assets.AddProvider(name => LoadMaterial(world, name));
+        world.Assets.AddProvider(name => LoadFont(world, name));
     }
+
+    /// <summary>The typeface texts are set in, or null (and an error logged) when its file is missing or broken.</summary>
+    public static StrokeFont? Font(World world) => world.Assets.Get<StrokeFont>(DefaultFont);
 
     /// <summary>The SVG file of a sprite name, or null when the name is not a plain relative name.</summary>
     public static string? SpriteFile(string contentRoot, string name)
@@ -82,6 +91,22 @@ public static class RenderAssets
         catch (Exception e) when (e is JsonException or FormatException or IOException or InvalidOperationException)
         {
             world.Log.Error($"material \"{name}\" could not be loaded from {file}: {e.Message}");
+            return null;
+        }
+    }
+
+    static StrokeFont? LoadFont(World world, string name)
+    {
+        if (!IsPlainName(name))
+            return null;
+        var file = Path.Combine(world.Assets.ContentRoot, FontFolder, name.Replace('/', Path.DirectorySeparatorChar) + ".json");
+        try
+        {
+            return StrokeFont.Load(file);
+        }
+        catch (FontLoadException e)
+        {
+            world.Log.Error($"font \"{name}\" could not be loaded: {e.Message}");
             return null;
         }
     }

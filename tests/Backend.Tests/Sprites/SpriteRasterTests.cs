@@ -1,0 +1,141 @@
+using System.Numerics;
+using Xunit;
+using Zorvane.Platform.Core;
+using Zorvane.Platform.Raylib.Sprites;
+using Zorvane.Platform.Rendering;
+
+namespace Zorvane.Backend.Tests.Sprites;
+
+public sealed class SpriteRasterTests : IDisposable
+{
+    // Left half opaque red, right half half-transparent blue.
+    const string Halves = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="200" height="100" viewBox="0 0 20 10">
+          <rect x="0" y="0" width="10" height="10" fill="#ff0000"/>
+          <rect x="10" y="0" width="10" height="10" fill="#0000ff" fill-opacity="0.5"/>
+        </svg>
+        """;
+
+    readonly string folder = Path.Combine(Path.GetTempPath(), "zorvane-raster-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, true);
+    }
+
+    static (byte R, byte G, byte B, byte A) Pixel(byte[] pixels, int width, int x, int y)
+    {
+        var i = (y * width + x) * 4;
+        return (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+    }
+
+    [Fact]
+    public void The_picture_is_stretched_to_the_size_asked_for_and_premultiplied()
+    {
+        var pixels = SvgRasteriser.Rasterise(Halves, 40, 10);
+        Assert.Equal(40 * 10 * 4, pixels.Length);
+        Assert.Equal((255, 0, 0, 255), Pixel(pixels, 40, 5, 5));
+        var blue = Pixel(pixels, 40, 35, 5);
+        Assert.InRange(blue.B, 126, 129);
+        Assert.InRange(blue.A, 126, 129);
+
+        var straight = SvgRasteriser.Rasterise(Halves, 40, 10, premultiplied: false);
+        Assert.Equal(255, Pixel(straight, 40, 35, 5).B);
+    }
+
+    [Theory]
+    [InlineData("<svg width=")]
+    [InlineData("not a picture at all")]
+    public void A_document_that_cannot_be_drawn_is_invalid_data(string text) =>
+        Assert.Throws<InvalidDataException>(() => SvgRasteriser.Rasterise(text, 8, 8));
+
+    [Fact]
+    public void The_cache_returns_what_was_stored_for_that_content_and_size_only_and_shrugs_off_a_damaged_file()
+    {
+        var cache = new SpriteRasterCache(folder);
+        var key = SpriteRasterCache.ContentKey("<svg/>"u8);
+        var pixels = Enumerable.Range(0, 3 * 2 * 4).Select(i => (byte)i).ToArray();
+        cache.Store(key, 3, 2, pixels);
+
+        Assert.True(cache.TryLoad(key, 3, 2, out var back));
+        Assert.Equal(pixels, back);
+        Assert.False(cache.TryLoad(key, 2, 3, out _));
+        Assert.False(cache.TryLoad(SpriteRasterCache.ContentKey("<svg />"u8), 3, 2, out _));
+
+        File.WriteAllBytes(cache.FileFor(key, 3, 2)!, [1, 2, 3]);
+        Assert.False(cache.TryLoad(key, 3, 2, out _));
+        Assert.False(new SpriteRasterCache(null).TryLoad(key, 3, 2, out _));
+    }
+
+    [Fact]
+    public void A_sprite_is_rasterised_once_then_read_back_from_the_cache_until_its_file_changes()
+    {
+        Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, "halves.svg");
+        File.WriteAllText(file, Halves);
+        var sprite = new Sprite("halves", file, new Vector2(200, 100), new Vector2(0.5f, 0.5f));
+        var cache = new SpriteRasterCache(Path.Combine(folder, "cache"));
+
+        var cold = SpriteRasterJob.Run(sprite, 50, cache);
+        Assert.Equal((100, 50, false), (cold.Width, cold.Height, cold.FromCache));
+        var warm = SpriteRasterJob.Run(sprite, 50, cache);
+        Assert.True(warm.FromCache);
+        Assert.Equal(cold.Pixels, warm.Pixels);
+
+        File.WriteAllText(file, Halves.Replace("#ff0000", "#00ff00"));
+        var edited = SpriteRasterJob.Run(sprite, 50, cache);
+        Assert.False(edited.FromCache);
+        Assert.Equal((0, 255, 0, 255), Pixel(edited.Pixels!, 100, 10, 25));
+    }
+
+    [Fact]
+    public void A_broken_or_missing_file_gives_an_error_instead_of_pixels()
+    {
+        Directory.CreateDirectory(folder);
+        var broken = Path.Combine(folder, "broken.svg");
+        File.WriteAllText(broken, "<svg");
+        var cache = new SpriteRasterCache(null);
+        foreach (var path in new[] { broken, Path.Combine(folder, "gone.svg") })
+        {
+            var r = SpriteRasterJob.Run(new Sprite("x", path, new Vector2(10, 10), new Vector2(0.5f, 0.5f)), 100, cache);
+            Assert.Null(r.Pixels);
+            Assert.False(string.IsNullOrEmpty(r.Error));
+        }
+    }
+
+    [Fact]
+    public void Every_shipped_sprite_rasterises()
+    {
+        var world = new World(new WorldOptions { LogToStandardError = false, ContentRoot = Path.Combine(AppContext.BaseDirectory, "content") });
+        var cache = new SpriteRasterCache(null);
+        foreach (var name in RenderAssets.SpriteNames(world.Assets.ContentRoot))
+        {
+            var r = SpriteRasterJob.Run(world.Assets.Get<Sprite>(name)!, 64, cache);
+            Assert.True(r.Pixels is not null, $"{name}: {r.Error}");
+            Assert.Contains(r.Pixels!, b => b != 0);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(96f)]
+    [InlineData(100f)]
+    [InlineData(192f)]
+    [InlineData(333.3f)]
+    public void Densities_round_up_to_a_step_no_more_than_a_fifth_above(float asked)
+    {
+        var d = RasterDensity.Bucket(asked);
+        Assert.True(d >= asked - 1e-3f);
+        Assert.True(d <= MathF.Max(asked, 4f) * 1.19f + 1e-3f);
+        Assert.Equal(d, RasterDensity.Bucket(d), 3);
+    }
+
+    [Fact]
+    public void A_huge_sprite_is_rasterised_at_most_the_largest_texture_keeping_its_shape()
+    {
+        var (w, h) = RasterDensity.PixelSize(new Vector2(20, 10), 1000);
+        Assert.Equal((RasterDensity.MaxTextureSide, RasterDensity.MaxTextureSide / 2), (w, h));
+        Assert.Equal((1, 1), RasterDensity.PixelSize(new Vector2(0.001f, 0.001f), 10));
+    }
+}
