@@ -13,6 +13,7 @@ var benches = new Dictionary<string, Action>
     ["render"] = RenderBench.Lists,
     ["window"] = RenderBench.Window,
     ["startup"] = StartupBench.Run,
+    ["ui"] = UIBench.Run,
 };
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
 foreach (var name in chosen)

@@ -18,7 +18,9 @@ public sealed class World
 
     [ThreadStatic] static World? current;
 
-    readonly List<IWorldSystem> systems = [];
+    // Replaced on every add, never changed in place: a system made inside a phase (a click handler starting the
+    // first tween) must not break the loop that is running; it takes part from the next phase on.
+    IWorldSystem[] systems = [];
     readonly List<SceneObject> destroyQueue = [];
     readonly List<Component> componentDestroyQueue = [];
     readonly IInputSource inputSource;
@@ -69,8 +71,7 @@ public sealed class World
 
     public T AddSystem<T>(T system) where T : IWorldSystem
     {
-        systems.Add(system);
-        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        systems = [.. systems.Append(system).OrderBy(static s => s.Order)];
         return system;
     }
 

@@ -1,0 +1,51 @@
+using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
+using Zorvane.Platform.Tweening;
+
+namespace Zorvane.Platform.UI;
+
+/// <summary>
+/// Something a canvas draws inside a rectangle: an image, a text, a skeleton. Its colour's alpha is multiplied
+/// by every alpha group above it; a button may tint it. Graphics with <see cref="raycastTarget"/> are what the
+/// pointer cast hits.
+/// </summary>
+public abstract class Graphic : Behaviour, IColorTarget
+{
+    public Color color = Color.White;
+    public bool raycastTarget = true;
+
+    RectTransform? rect;
+
+    [NotSerialized]
+    public Color Color
+    {
+        get => color;
+        set => color = value;
+    }
+
+    /// <summary>The colour's own alpha (tweens of UI alpha write here).</summary>
+    [NotSerialized]
+    public float Alpha
+    {
+        get => color.A;
+        set => color = color.WithAlpha(value);
+    }
+
+    [NotSerialized]
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set => raycastTarget = value;
+    }
+
+    public RectTransform RectTransform => rect ??= Canvas.RectTransformOf(SceneObject);
+
+    /// <summary>The multiplier a button's state puts on the colour (pressed, disabled); white otherwise.</summary>
+    [NotSerialized]
+    public Color Tint { get; internal set; } = Color.White;
+
+    protected internal override void Awake() => _ = RectTransform;
+
+    /// <summary>Adds this graphic's drawing through the painter, which knows the rectangle's place on the screen.</summary>
+    protected internal abstract void Draw(UIPainter painter);
+}

@@ -1,0 +1,7 @@
+namespace Zorvane.Platform.UI;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}
