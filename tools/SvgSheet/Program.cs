@@ -4,6 +4,7 @@ using Zorvane.Tools.SvgSheet;
 // Contact sheets of every sprite, mock screens composed from them, and lettering for pictures that
 // carry words. Usage:
 //   dotnet run --project tools/SvgSheet [-- --out /tmp/sheet]         sheets + mockups, checks every file
+//   dotnet run --project tools/SvgSheet -- --only NAMEPART                 one sheet of matching sprites
 //   dotnet run --project tools/SvgSheet -- letter "TEXT" CAPHEIGHT [--glyphs]
 var repo = FindRepoRoot();
 if (args.Length > 0 && args[0] == "letter")
@@ -15,16 +16,30 @@ if (args.Length > 0 && args[0] == "letter")
 }
 
 var outPrefix = "/tmp/sheet";
+string? only = null;
 for (var i = 0; i + 1 < args.Length; i++)
 {
     if (args[i] == "--out")
     {
         outPrefix = args[i + 1];
     }
+    else if (args[i] == "--only")
+    {
+        only = args[i + 1];
+    }
 }
 
 var catalog = new SpriteCatalog(Path.Combine(repo, "content", "sprites"));
 var problems = new List<string>(catalog.Failures);
+if (only is not null)
+{
+    // A close look at a few sprites: one sheet of the names that contain the word.
+    var chosen = catalog.Entries.Where(e => e.Name.Contains(only, StringComparison.Ordinal)).ToList();
+    ContactSheet.Write(chosen, chosen.Count > 0 ? chosen[0].Topic : "none", $"{outPrefix}-only.png");
+    Console.WriteLine($"{outPrefix}-only.png: {chosen.Count} sprites");
+    return catalog.Failures.Count == 0 ? 0 : 1;
+}
+
 foreach (var group in catalog.Entries.GroupBy(e => e.Topic))
 {
     var path = $"{outPrefix}-{group.Key}.png";
