@@ -20,9 +20,9 @@ public static class ContactSheet
         _ => 2.4f,
     };
 
-    public static void Write(IReadOnlyList<SpriteEntry> entries, string topic, string path)
+    public static void Write(IReadOnlyList<SpriteEntry> entries, string topic, string path, float zoom = 1f)
     {
-        var scale = ScaleFor(topic);
+        var scale = ScaleFor(topic) * zoom;
         var cells = entries.Select(e =>
         {
             var s = Math.Min(scale, Math.Min(MaxCell / e.Width, MaxCell / e.Height));

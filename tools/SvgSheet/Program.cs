@@ -35,7 +35,7 @@ if (only is not null)
 {
     // A close look at a few sprites: one sheet of the names that contain the word.
     var chosen = catalog.Entries.Where(e => e.Name.Contains(only, StringComparison.Ordinal)).ToList();
-    ContactSheet.Write(chosen, chosen.Count > 0 ? chosen[0].Topic : "none", $"{outPrefix}-only.png");
+    ContactSheet.Write(chosen, chosen.Count > 0 ? chosen[0].Topic : "none", $"{outPrefix}-only.png", zoom: 2.5f);
     Console.WriteLine($"{outPrefix}-only.png: {chosen.Count} sprites");
     return catalog.Failures.Count == 0 ? 0 : 1;
 }
