@@ -50,6 +50,31 @@ public static class Lettering
         }
     }
 
+    /// <summary>The whole line as one path (baseline at y 0, pen from x 0), its width and the
+    /// typeface's own stroke width at that size.</summary>
+    public static (string PathData, float Width, float StrokeWidth) Line(StrokeFont font, string text, float capHeight)
+    {
+        var scale = capHeight / font.CapHeight;
+        var pen = 0f;
+        var d = new StringBuilder();
+        for (var i = 0; i < text.Length; i++)
+        {
+            var glyph = font.GetGlyph(text[i]);
+            foreach (var stroke in glyph.Strokes)
+            {
+                Append(d, stroke, pen, scale);
+            }
+
+            pen += glyph.Advance;
+            if (i + 1 < text.Length)
+            {
+                pen += font.GetKerning(text[i], text[i + 1]);
+            }
+        }
+
+        return (d.ToString(), pen * scale, font.StrokeWidth * scale);
+    }
+
     private static void Append(StringBuilder d, StrokePath stroke, float penX, float scale)
     {
         foreach (var c in stroke.Commands)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SkiaSharp;
+using Zorvane.Platform.Rendering.Text;
 
 namespace Zorvane.Tools.SvgSheet;
 
@@ -7,11 +8,12 @@ namespace Zorvane.Tools.SvgSheet;
 /// Composes sprites into a screen from a small layout file, to judge how the pictures sit together.
 /// Lines starting with "//" are comments. A layout starts with "world W H" (units, y up, 100 px per unit) or "ui W H" (canvas pixels, y down,
 /// drawn at half size), optionally followed by the output scale. Each further line is "sprite x y [rotation] [scaleX] [scaleY]" placing the
-/// sprite's pivot at x y, or "rope colour edge width x1 y1 x2 y2 ..." drawing the arm ribbon.
+/// sprite's pivot at x y, "rope colour edge width x1 y1 x2 y2 ..." drawing the arm ribbon, or
+/// "text x y cap colour words..." writing a label in the game's typeface.
 /// </summary>
 public static class Mockup
 {
-    public static void Write(SpriteCatalog catalog, string layoutPath, string outPath, List<string> problems)
+    public static void Write(SpriteCatalog catalog, StrokeFont font, string layoutPath, string outPath, List<string> problems)
     {
         var lines = File.ReadAllLines(layoutPath)
             .Select(l => l.Trim())
@@ -34,6 +36,12 @@ public static class Mockup
         foreach (var line in lines.Skip(1))
         {
             var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts[0] == "text")
+            {
+                DrawText(canvas, font, parts, line);
+                continue;
+            }
+
             if (parts[0] == "rope")
             {
                 DrawRope(canvas, parts, world, unit, h);
@@ -93,6 +101,23 @@ public static class Mockup
         using var inner = new SKPaint { Color = fill, IsStroke = true, StrokeWidth = width - 12, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, IsAntialias = true };
         canvas.DrawPath(path, outer);
         canvas.DrawPath(path, inner);
+    }
+
+    // "text x y cap colour words...": a label in the game's typeface, centred on x with its baseline
+    // at y (canvas pixels), white-on-outline like the game's labels.
+    private static void DrawText(SKCanvas canvas, StrokeFont font, string[] parts, string line)
+    {
+        var words = string.Join(' ', parts.Skip(5));
+        var cap = F(parts[3]);
+        var (d, width, stroke) = Lettering.Line(font, words, cap);
+        using var path = SKPath.ParseSvgPathData(d);
+        canvas.Save();
+        canvas.Translate(F(parts[1]) - (width / 2f), F(parts[2]));
+        using var outline = new SKPaint { Color = new SKColor(0x2b, 0x21, 0x40), IsStroke = true, StrokeWidth = (stroke * 1.4f) + (cap * 0.16f), StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, IsAntialias = true };
+        using var fill = new SKPaint { Color = SKColor.Parse(parts[4]), IsStroke = true, StrokeWidth = stroke * 1.4f, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, IsAntialias = true };
+        canvas.DrawPath(path, outline);
+        canvas.DrawPath(path, fill);
+        canvas.Restore();
     }
 
     private static float F(string s) => float.Parse(s, CultureInfo.InvariantCulture);

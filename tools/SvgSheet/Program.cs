@@ -7,9 +7,9 @@ using Zorvane.Tools.SvgSheet;
 //   dotnet run --project tools/SvgSheet -- --only NAMEPART                 one sheet of matching sprites
 //   dotnet run --project tools/SvgSheet -- letter "TEXT" CAPHEIGHT [--glyphs]
 var repo = FindRepoRoot();
+var font = StrokeFont.Load(Path.Combine(repo, "content", "fonts", "zorvane-round.json"));
 if (args.Length > 0 && args[0] == "letter")
 {
-    var font = StrokeFont.Load(Path.Combine(repo, "content", "fonts", "zorvane-round.json"));
     var cap = args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 100f;
     Lettering.Print(font, args[1], cap, args.Contains("--glyphs"), Console.Out);
     return 0;
@@ -53,7 +53,7 @@ if (Directory.Exists(layouts))
     foreach (var layout in Directory.EnumerateFiles(layouts, "*.txt").Order(StringComparer.Ordinal))
     {
         var path = $"{outPrefix}-mock-{Path.GetFileNameWithoutExtension(layout)}.png";
-        Mockup.Write(catalog, layout, path, problems);
+        Mockup.Write(catalog, font, layout, path, problems);
         Console.WriteLine($"{path}: mockup");
     }
 }
