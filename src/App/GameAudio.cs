@@ -8,19 +8,11 @@ public static class GameAudio
 {
     public const string Folder = "audio";
 
-    /// <summary>A library queued with every definition, to be rendered (<see cref="AudioLibrary.LoadAll"/>) before <see cref="Use"/>.</summary>
+    /// <summary>A library queued with every definition, to be rendered (<see cref="AudioLibrary.LoadAll"/>) before the game is set up with it.</summary>
     public static AudioLibrary Queue(World world)
     {
         var library = new AudioLibrary();
         library.Enqueue(Path.Combine(world.Assets.ContentRoot, Folder));
         return library;
-    }
-
-    /// <summary>Hands the rendered library to the world's audio; definitions that failed are logged by name.</summary>
-    public static void Use(World world, AudioLibrary library)
-    {
-        foreach (var failure in library.Failures)
-            world.Log.Error($"sound \"{failure.Name}\" could not be made: {failure.Message}");
-        AudioSystem.Of(world).UseLibrary(library);
     }
 }

@@ -39,7 +39,7 @@ public static class WindowRun
             host.PreloadTextSizes(ReferenceTextSizes.Select(s => s * scale));
             host.WhenLoaded(() =>
             {
-                GameAudio.Use(world, library);
+                Zorvane.Game.Flow.GameSetup.Install(world, library);
                 loaded = SceneChoice.Load(world, options.Scene);
                 if (loaded)
                     host.PreloadSprites();

@@ -54,7 +54,8 @@ public sealed class SoundManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance is null || instance.IsDestroyed)
+        // A manager of another world (an earlier test's, say) is as good as gone.
+        if (instance is null || instance.IsDestroyed || instance.World != World)
         {
             instance = this;
             SceneObject.KeepAcrossScenes();

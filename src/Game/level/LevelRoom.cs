@@ -1,6 +1,0 @@
-namespace Zorvane.Game.Level;
-
-/// <summary>Marks the level room of the game.</summary>
-internal static class LevelRoom
-{
-}
