@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Templates;
+using Zorvane.Platform.Tweening;
 
 namespace Zorvane.Platform.Rendering;
 
@@ -8,7 +9,7 @@ namespace Zorvane.Platform.Rendering;
 /// Draws a sprite at its object's placement, tinted by <see cref="Color"/> (times its material's colour),
 /// optionally mirrored about its pivot.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IColorTarget
 {
     [Serialized] Sprite? sprite;
     [Serialized] Color color = Color.White;

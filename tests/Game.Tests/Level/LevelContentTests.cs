@@ -31,7 +31,7 @@ public class LevelContentTests
         Assert.False(rig.O("Tutorial").ActiveSelf);
         Assert.True(rig.O("ShowWinObj").ActiveSelf);
         Assert.False(rig.O("ShowCloseObj").ActiveSelf);
-        Assert.Equal(["cheer", "wave", "vanish"], [rig.Playing("Nv1"), rig.Playing("Nv2"), rig.Playing("Nv3")]);
+        Assert.Equal(new string?[] { "cheer", "wave", "vanish" }, new[] { rig.Playing("Nv1"), rig.Playing("Nv2"), rig.Playing("Nv3") });
         Assert.Equal("sfx/tada", rig.LevelClip());
         Assert.True(rig.Gone("Del"));
         Assert.True(rig.Gone("OffWin"));
@@ -70,7 +70,7 @@ public class LevelContentTests
         Assert.True(rig.O("Stt").ActiveSelf);
         Assert.True(rig.O("ShowCloseObj").ActiveSelf);
         Assert.False(rig.O("ShowWinObj").ActiveSelf);
-        Assert.Equal(["vanish", "cheer", "cheer"], [rig.Playing("Nv1"), rig.Playing("Nv2"), rig.Playing("Nv3")]);
+        Assert.Equal(new string?[] { "vanish", "cheer", "cheer" }, new[] { rig.Playing("Nv1"), rig.Playing("Nv2"), rig.Playing("Nv3") });
         Assert.Equal("sfx/bonk", rig.LevelClip());
         Assert.True(rig.Gone("Del"));
         Assert.True(rig.Gone("OffClose"));
@@ -101,7 +101,7 @@ public class LevelContentTests
         rig.Content.levelSound!.CheckSound3 = checkSound3;
         rig.Content.Lose(rig.Completion);
 
-        Assert.Equal(["wave", "vanish", null], [rig.Playing("Nv1"), rig.Playing("Nv2"), rig.Playing("Nv3")]);
+        Assert.Equal(new string?[] { "wave", "vanish", null }, new[] { rig.Playing("Nv1"), rig.Playing("Nv2"), rig.Playing("Nv3") });
         Assert.True(rig.O("Pos2").ActiveSelf);
         Assert.False(rig.O("OffPos2").ActiveSelf);
         Assert.False(rig.O("ShowCloseObj").ActiveSelf);
