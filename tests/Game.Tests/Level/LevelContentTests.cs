@@ -121,8 +121,9 @@ public class LevelContentTests
     [Fact]
     public void Skeleton_fades_step_once_a_frame_from_0_or_from_1_and_leave_a_fully_drawn_one_alone()
     {
-        // Frames of 1/8 s against the 0.3 s fade: the steps are exact in single precision.
-        var rig = new LevelRig(frameTime: 0.125f);
+        // Frames of 1/16 s against the 0.3 s fade (a frame longer than the 0.1 s hitch limit would be shortened).
+        const float dt = 0.0625f;
+        var rig = new LevelRig(frameTime: dt);
         rig.Ske("SkeOffWin").Alpha = 0f;
         rig.Ske("SkeShowWin").Alpha = 0.6f;
         rig.Ske("SkeShowWinDrawn").Alpha = 1f;
@@ -130,15 +131,21 @@ public class LevelContentTests
         rig.Content.Win(null);
         var fadeIn = new List<float> { rig.Ske("SkeShowWin").Alpha };
         var fadeOut = new List<float> { rig.Ske("SkeOffWin").Alpha };
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < 5; i++)
         {
             rig.Host.Step();
             fadeIn.Add(rig.Ske("SkeShowWin").Alpha);
             fadeOut.Add(rig.Ske("SkeOffWin").Alpha);
         }
 
-        Assert.Equal([0f, 0.125f / 0.3f, 0.25f / 0.3f, 1f], fadeIn, (a, b) => MathF.Abs(a - b) < 1e-5f);
-        Assert.Equal([1f, 1f - 0.125f / 0.3f, 1f - 0.25f / 0.3f, 0f], fadeOut, (a, b) => MathF.Abs(a - b) < 1e-5f);
+        // In: 0, then count / time each frame until the count reaches the time. Out: 1 for the first frame,
+        // then down by dt / time a frame, ending on exactly 0.
+        float[] expectedIn = [0f, dt / 0.3f, 2 * dt / 0.3f, 3 * dt / 0.3f, 4 * dt / 0.3f, 1f];
+        float[] expectedOut = [1f, 1f - dt / 0.3f, 1f - 2 * dt / 0.3f, 1f - 3 * dt / 0.3f, 1f - 4 * dt / 0.3f, 0f];
+        Assert.Equal(expectedIn, fadeIn, (a, b) => MathF.Abs(a - b) < 1e-5f);
+        Assert.Equal(expectedOut, fadeOut, (a, b) => MathF.Abs(a - b) < 1e-5f);
+        Assert.Equal(1f, fadeIn[^1]);
+        Assert.Equal(0f, fadeOut[^1]);
         Assert.Equal(1f, rig.Ske("SkeShowWinDrawn").Alpha);
     }
 
