@@ -1,4 +1,10 @@
 using System.Numerics;
+using Zorvane.Game.Audio;
+using Zorvane.Game.Flow;
+using Zorvane.Game.Level;
+using Zorvane.Game.Tests.Support;
+using Zorvane.Platform.Audio;
+using Zorvane.Platform.Core;
 
 namespace Zorvane.Game.Tests.Level;
 
@@ -175,5 +181,52 @@ public class LevelContentTests
         Assert.NotEqual(withTutorial, rig.O("Tutorial").ActiveSelf);
         rig.Content.Hint(false);
         Assert.False(rig.O("Hint").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, "sfx/tada")]
+    [InlineData(false, "sfx/bonk")]
+    public void A_level_with_empty_lists_only_sounds_and_calls_back_after_a_second(bool win, string clip)
+    {
+        var host = new Zorvane.Platform.Hosting.HeadlessHost();
+        GameSetup.Install(host.World, SharedAudio.Library);
+        var manager = new SceneObject("SoundManager");
+        manager.AddComponent<AudioSource>();
+        manager.AddComponent<SoundManager>();
+        var template = host.World.Assets.ParseTemplate("bare", """
+            {
+              "name": "bare",
+              "components": [ { "type": "LevelContent", "ObjHint": "Hint", "stt": "Stt" } ],
+              "children": [
+                { "name": "Stt" }, { "name": "Prop" },
+                { "name": "Hint", "components": [ { "type": "LineRenderer" }, { "type": "handHint", "CheckHint": true } ] },
+                { "name": "Sound", "components": [
+                  { "type": "AudioSource", "playOnAwake": false },
+                  { "type": "LevelSound", "audioSource": ".", "sfxWin": "sfx/tada", "sfxFail": "sfx/bonk", "sfxFail2": "sfx/squash" } ] }
+              ]
+            }
+            """);
+        Assert.True(template.Ok, template.Error);
+        var root = host.World.Instantiate(template.Value!);
+        host.Step();
+        var content = root.GetComponent<LevelContent>()!;
+        var calls = 0;
+
+        if (win)
+            content.Win(() => calls++);
+        else
+            content.Lose(() => calls++);
+        var source = root.Transform.Find("Sound")!.SceneObject.GetComponent<AudioSource>()!;
+        Assert.Equal(clip, source.Clip!.Name);
+        Assert.True(source.IsPlaying);
+        host.RunFor(0.95f);
+        Assert.Equal(0, calls);
+        host.RunFor(0.1f);
+        Assert.Equal(1, calls);
+        host.RunFor(1.5f);
+        Assert.Equal(1, calls);
+        Assert.Equal(4, root.Transform.ChildCount);
+        Assert.True(root.Transform.Find("Prop")!.SceneObject.ActiveSelf);
+        Assert.Equal(!win, root.Transform.Find("Stt")!.SceneObject.ActiveSelf);
     }
 }
