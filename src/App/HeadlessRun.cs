@@ -14,6 +14,7 @@ public static class HeadlessRun
         var library = GameAudio.Queue(world);
         library.LoadAll();
         Zorvane.Game.Flow.GameSetup.Install(world, library);
+        MusicLog.Install(world);
         if (!SceneChoice.Load(world, options.Scene))
             return 1;
         while (options.After is not { } after || world.Time.Time < after - 1e-6)

@@ -40,6 +40,7 @@ public static class WindowRun
             host.WhenLoaded(() =>
             {
                 Zorvane.Game.Flow.GameSetup.Install(world, library);
+                MusicLog.Install(world);
                 loaded = SceneChoice.Load(world, options.Scene);
                 if (loaded)
                     host.PreloadSprites();

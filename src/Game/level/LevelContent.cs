@@ -59,7 +59,7 @@ public sealed partial class LevelContent : Behaviour
 
     protected override void Awake()
     {
-        levelSound = GetComponentInChildren<LevelSound>();
+        levelSound = SceneLookup.InActiveTree<LevelSound>(SceneObject);
         if (ObjHint is not null)
         {
             var t = ObjHint.Transform;
