@@ -20,7 +20,7 @@ public sealed class Level : Behaviour
     [NotSerialized] public LevelSound? levelSound;
     public CanvasGroup? canvasGroupWinObj;
 
-    protected override void Awake() => levelSound = SceneLookup.InActiveTree<LevelSound>(SceneObject);
+    protected override void Awake() => levelSound = GetComponentInChildren<LevelSound>();
 
     public void UseHint() => hint?.SetActive(true);
 

@@ -59,7 +59,7 @@ public sealed partial class LevelContent : Behaviour
 
     protected override void Awake()
     {
-        levelSound = SceneLookup.InActiveTree<LevelSound>(SceneObject);
+        levelSound = GetComponentInChildren<LevelSound>();
         if (ObjHint is not null)
         {
             var t = ObjHint.Transform;
