@@ -39,10 +39,15 @@ public sealed partial class RaylibHost : IDisposable
     readonly Sprite? icon;
     Task<RasterResult>? iconPixels;
     readonly long openedAt = Stopwatch.GetTimestamp();
+    readonly StartupTimeline timeline = new();
     AudioOutput? audio;
     int frameRate = -2;
     bool loading = true;
     bool firstFrameDrawn;
+    bool loadingDrawn;
+    bool spritesMarked;
+    bool textMarked;
+    bool tasksMarked;
     bool quit;
     bool disposed;
 
@@ -51,7 +56,9 @@ public sealed partial class RaylibHost : IDisposable
         this.world = world;
         this.input = input;
         this.options = options ??= new WindowOptions();
+        timeline.Mark("host made");
         OpenWindow();
+        timeline.Mark("window open");
         input.Live = true;
         UpdateScreen();
         renderSystem = world.RequireSystem(static w => new RenderSystem(w));
@@ -61,9 +68,12 @@ public sealed partial class RaylibHost : IDisposable
         // Without its typeface the game still shows where its texts are.
         text = font is null ? new PlaceholderTextPainter() : new AtlasTextPainter(font, world.Log);
         painter = new FramePainter(sprites, text);
+        // The window is never seen empty: the loading screen is up before any start-up work begins.
+        DrawLoading();
         icon = LoadIcon();
         // Pictures start coming from the cache (or Skia) while the caller is still loading its scene.
         PreloadSprites();
+        timeline.Mark("sprites asked for");
         world.Rendering += DrawWorld;
     }
 
@@ -151,12 +161,14 @@ public sealed partial class RaylibHost : IDisposable
         if (loading && !StillLoading())
         {
             loading = false;
+            timeline.Mark("start-up work done");
             foreach (var t in startupTasks)
                 if (t.Exception is { } e)
                     world.Log.Error($"start-up work failed: {e.InnerException?.Message ?? e.Message}");
             foreach (var action in whenLoaded)
                 action();
             whenLoaded.Clear();
+            timeline.Mark("scene loaded");
             world.Log.Info($"start-up: {sprites.TextureCount} sprites ready ({sprites.CacheHits} from the cache, {sprites.Rasterised} rasterised) " +
                            $"{Stopwatch.GetElapsedTime(openedAt).TotalMilliseconds:F0} ms after start-up began");
         }
@@ -185,12 +197,22 @@ public sealed partial class RaylibHost : IDisposable
 
     bool StillLoading()
     {
-        if (sprites.Busy || text.Busy)
-            return true;
+        var tasksBusy = false;
         foreach (var t in startupTasks)
-            if (!t.IsCompleted)
-                return true;
-        return false;
+            tasksBusy |= !t.IsCompleted;
+        MarkOnce(ref spritesMarked, !sprites.Busy, "sprites ready");
+        MarkOnce(ref textMarked, !text.Busy, "text atlases ready");
+        MarkOnce(ref tasksMarked, !tasksBusy, "start-up tasks done");
+        return sprites.Busy || text.Busy || tasksBusy;
+    }
+
+    void MarkOnce(ref bool marked, bool done, string name)
+    {
+        if (done && !marked)
+        {
+            marked = true;
+            timeline.Mark(name);
+        }
     }
 
     float LoadingProgress()
@@ -213,6 +235,11 @@ public sealed partial class RaylibHost : IDisposable
         painter.Paint(loadingList, Matrix3x2.Identity, yUp: false);
         painter.EndFrame();
         RL.EndDrawing();
+        if (!loadingDrawn)
+        {
+            loadingDrawn = true;
+            timeline.Mark("loading screen drawn");
+        }
     }
 
     void DrawWorld()
@@ -240,8 +267,9 @@ public sealed partial class RaylibHost : IDisposable
         {
             firstFrameDrawn = true;
             FirstFrameSeconds = Stopwatch.GetElapsedTime(openedAt).TotalSeconds;
-            var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            world.Log.Info($"first frame drawn {sinceStart:F0} ms after the process started");
+            timeline.Mark("first game frame");
+            world.Log.Info($"first frame drawn {timeline.SinceProcessStart():F0} ms after the process started");
+            world.Log.Info("start-up timeline (ms after the process started): " + timeline);
         }
     }
 
