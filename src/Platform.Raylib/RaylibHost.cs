@@ -179,8 +179,14 @@ public sealed partial class RaylibHost : IDisposable
         }
 
         var minimised = RL.IsWindowMinimized();
-        world.Screen.Paused = minimised;
-        audio?.SetPaused(minimised);
+        if (minimised != world.Screen.Paused)
+        {
+            world.Screen.Paused = minimised;
+            audio?.SetPaused(minimised);
+            // One frame of no time tells the game (the ad manager passes it on to the network) before it stops.
+            if (minimised)
+                world.Frame(0f);
+        }
         if (minimised)
         {
             // Events still have to be read to notice the window coming back.
