@@ -198,7 +198,13 @@ public sealed class SceneObject
             World.Lifecycle.Deactivated(this);
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)
-            children[i].SceneObject.Propagate(now && children[i].SceneObject.activeSelf);
+        {
+            var child = children[i];
+            child.SceneObject.Propagate(now && child.SceneObject.activeSelf);
+            // A child that moved out while waking (kept across scenes, so now a root) must not make its next sibling be skipped.
+            if (i < children.Count && !ReferenceEquals(children[i], child))
+                i--;
+        }
     }
 
     internal void SetActiveSelfSilently(bool value) => activeSelf = value;
