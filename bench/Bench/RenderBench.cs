@@ -9,7 +9,7 @@ namespace Zorvane.Bench;
 
 /// <summary>
 /// Drawing a busy scene at 1080 x 1920: building the draw lists headless, and whole frames in the real
-/// window (needs a display: <c>xvfb-run -a -s "-screen 0 1200x2000x24" dotnet run -c Release --project bench/Bench -- window</c>).
+/// window, one window after the other (needs a display that outlives its first client: <c>xvfb-run -a -s "-screen 0 1200x2000x24 -noreset" dotnet run -c Release --project bench/Bench -- window</c>).
 /// </summary>
 public static class RenderBench
 {
@@ -30,7 +30,7 @@ public static class RenderBench
     {
         if (Environment.GetEnvironmentVariable("DISPLAY") is null && OperatingSystem.IsLinux())
         {
-            Console.WriteLine("no display: run under xvfb-run -a -s \"-screen 0 1200x2000x24\"");
+            Console.WriteLine("no display: run under xvfb-run -a -s \"-screen 0 1200x2000x24 -noreset\"");
             return;
         }
         foreach (var multisample in new[] { true, false })
