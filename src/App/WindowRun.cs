@@ -20,6 +20,9 @@ public static class WindowRun
         // Presses on an ad go to the ad, never to the game.
         var filter = new AdInputFilter(input);
         var world = new World(new WorldOptions { DataDir = options.DataDir ?? DataPaths.DefaultDataDir(), Input = filter });
+        // The sounds are made while the window opens: opening it keeps the main thread waiting a good while.
+        var library = GameAudio.Queue(world);
+        var sounds = Task.Run(library.LoadAll);
         RaylibHost host;
         try
         {
@@ -36,8 +39,7 @@ public static class WindowRun
             host.QuitAfter = options.After;
             host.ScreenshotPath = options.Screenshot;
             host.AttachAudio(AudioSystem.Of(world));
-            var library = GameAudio.Queue(world);
-            host.AddStartupWork(Task.Run(library.LoadAll));
+            host.AddStartupWork(sounds);
             var scale = world.Screen.Height / ReferenceHeight;
             host.PreloadTextSizes(ReferenceTextSizes.Select(s => s * scale));
             host.WhenLoaded(() =>

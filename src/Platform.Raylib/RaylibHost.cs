@@ -45,6 +45,8 @@ public sealed partial class RaylibHost : IDisposable
     bool loading = true;
     bool firstFrameDrawn;
     bool loadingDrawn;
+    bool spritesRequested;
+    float shownProgress;
     bool spritesMarked;
     bool textMarked;
     bool tasksMarked;
@@ -69,7 +71,7 @@ public sealed partial class RaylibHost : IDisposable
         text = font is null ? new PlaceholderTextPainter() : new AtlasTextPainter(font, world.Log);
         painter = new FramePainter(sprites, text);
         // The window is never seen empty: the loading screen is up before any start-up work begins.
-        DrawLoading();
+        DrawLoading(0f);
         icon = LoadIcon();
         // Pictures start coming from the cache (or Skia) while the caller is still loading its scene.
         PreloadSprites();
@@ -130,6 +132,7 @@ public sealed partial class RaylibHost : IDisposable
     /// </summary>
     public void PreloadSprites()
     {
+        spritesRequested = true;
         var density = renderSystem.View.PixelsPerUnit;
         foreach (var name in RenderAssets.SpriteNames(world.Assets.ContentRoot))
             if (world.Assets.Get<Sprite>(name) is { LoadError: null } sprite)
@@ -174,7 +177,7 @@ public sealed partial class RaylibHost : IDisposable
         }
         if (loading)
         {
-            DrawLoading();
+            DrawLoading(LoadingProgress());
             return true;
         }
 
@@ -221,20 +224,23 @@ public sealed partial class RaylibHost : IDisposable
         }
     }
 
+    /// <summary>How far start-up has come: pictures, text atlases and each piece of start-up work count alike; never goes back.</summary>
     float LoadingProgress()
     {
-        var total = 1 + startupTasks.Count;
-        var done = sprites.Progress;
+        var total = 2 + startupTasks.Count;
+        // Before the pictures are even asked for, none of them is done.
+        var done = (spritesRequested ? sprites.Progress : 0f) + text.Progress;
         foreach (var t in startupTasks)
             done += t.IsCompleted ? 1f : 0f;
-        return done / total;
+        shownProgress = MathF.Max(shownProgress, done / total);
+        return shownProgress;
     }
 
-    void DrawLoading()
+    void DrawLoading(float progress)
     {
         var w = world.Screen.Width;
         var h = world.Screen.Height;
-        LoadingScreen.Build(loadingList, w, h, LoadingProgress(), icon);
+        LoadingScreen.Build(loadingList, w, h, progress, icon);
         RL.BeginDrawing();
         RL.ClearBackground(ToRaylib(LoadingScreen.Background));
         painter.BeginFrame(w, h);
