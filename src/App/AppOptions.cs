@@ -13,6 +13,10 @@ public sealed class AppOptions
     public (int Width, int Height)? Size { get; private set; }
     public bool Fullscreen { get; private set; }
     public bool Help { get; private set; }
+    public bool NoAds { get; private set; }
+
+    /// <summary>An ad put on screen as soon as it can be, whatever the game asks for (to look at it).</summary>
+    public AdKind? ShowAd { get; private set; }
 
     public const string Usage = """
         Zorvane Puzzle
@@ -28,6 +32,9 @@ public sealed class AppOptions
           --size WxH          open the window at this size (default: the last size, else 9:16
                               at 85% of the screen's height)
           --fullscreen        start in full screen (F11 or Alt+Enter toggles it)
+          --no-ads            no banner and no interstitials; a rewarded video pays at once
+          --show-ad KIND      put an ad on screen as soon as it loads, to look at it:
+                              banner, interstitial or video
           --help              show this help
         """;
 
@@ -64,6 +71,16 @@ public sealed class AppOptions
                 case "--fullscreen":
                     o.Fullscreen = true;
                     break;
+                case "--no-ads":
+                    o.NoAds = true;
+                    break;
+                case "--show-ad":
+                    var kind = Next();
+                    if (kind is not null && Enum.TryParse<AdKind>(kind, ignoreCase: true, out var k) && Enum.IsDefined(k) && !int.TryParse(kind, out _))
+                        o.ShowAd = k;
+                    else
+                        error ??= "--show-ad needs banner, interstitial or video";
+                    break;
                 case "--size":
                     var size = Next();
                     if (size is not null && ParseSize(size) is { } parsed)
@@ -85,6 +102,8 @@ public sealed class AppOptions
         }
         if (o.Screenshot is not null && o.After is null)
             error ??= "--screenshot needs --after SECONDS";
+        if (o.ShowAd is not null && o.NoAds)
+            error ??= "--show-ad cannot show anything under --no-ads";
         if (o.Screenshot is not null && o.Headless)
             error ??= "--screenshot needs the window (leave out --headless)";
         return o;
