@@ -198,7 +198,14 @@ public sealed class SceneObject
             World.Lifecycle.Deactivated(this);
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)
-            children[i].SceneObject.Propagate(now && children[i].SceneObject.activeSelf);
+        {
+            var child = children[i];
+            child.SceneObject.Propagate(now && child.SceneObject.activeSelf);
+            // A child that left while it woke (moved to the root to be kept across scenes) shifted its younger
+            // siblings down one place; the next of them now stands at this index.
+            if (i < children.Count && children[i] != child)
+                i--;
+        }
     }
 
     internal void SetActiveSelfSilently(bool value) => activeSelf = value;
