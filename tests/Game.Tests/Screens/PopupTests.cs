@@ -100,7 +100,7 @@ public class PopupTests
         Assert.True(rig.ListOpen);
         Assert.False(rig.HomeOpen);
         Assert.Equal(0, rig.Interstitials - ads);
-        Assert.Contains(rig.Music(), rig.Sound.listMusicMainMenu.Select(c => c.Name));
+        Assert.Contains(rig.MusicSettled(), rig.Sound.listMusicMainMenu.Select(c => c.Name));
     }
 
     [Fact]
@@ -230,6 +230,7 @@ public class PopupTests
         rig.UI.home!.OnClose();
         rig.UI.gamePlay!.OnOpen();
         rig.Game.LoadLevel(level);
+        rig.Sound.PlayBackgroundSound(rig.Sound.listMusicGamePlay);
         rig.Host.Step();
         return rig;
     }

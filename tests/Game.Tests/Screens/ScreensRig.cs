@@ -78,6 +78,13 @@ internal sealed class ScreensRig
     /// <summary>The clip the music source plays or is about to fade to, as its asset name.</summary>
     public string? Music() => Sound.backgroundSound?.Clip?.Name;
 
+    /// <summary>The music once a switch of track (a two-second fade) has surely finished.</summary>
+    public string? MusicSettled()
+    {
+        Host.RunFor(2.1f);
+        return Music();
+    }
+
     /// <summary>Runs until a screen change has surely finished (the cover is gone).</summary>
     public void Settle(float seconds = 1.2f) => Host.RunFor(seconds);
 
