@@ -35,10 +35,12 @@ public sealed class ScreenKeys : Behaviour
             ui.gamePlay!.OnClickWatchHintVideo();
     }
 
+    RatePopup? Prompt => ratePopup ?? RateController.instance?.ratePopup;
+
     void Back(UIController ui)
     {
-        if (ratePopup is { IsOpen: true })
-            ratePopup.OnClose();
+        if (Prompt is { IsOpen: true } prompt)
+            prompt.OnClose();
         else if (Showing(ui.winPopup))
             ui.winPopup!.OnClickHome();
         else if (Showing(ui.losePopup))
@@ -51,7 +53,7 @@ public sealed class ScreenKeys : Behaviour
 
     void Forward(UIController ui)
     {
-        if (ratePopup is { IsOpen: true })
+        if (Prompt is { IsOpen: true })
             return;
         if (Showing(ui.winPopup))
             ui.winPopup!.OnClickNextLevel();
@@ -63,7 +65,7 @@ public sealed class ScreenKeys : Behaviour
 
     void Replay(UIController ui)
     {
-        if (ratePopup is { IsOpen: true })
+        if (Prompt is { IsOpen: true })
             return;
         if (Showing(ui.winPopup))
             ui.winPopup!.OnClickReplayLevel();
