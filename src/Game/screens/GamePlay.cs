@@ -3,13 +3,20 @@ using Zorvane.Platform.UI;
 
 namespace Zorvane.Game.Screens;
 
-/// <summary>The bar over a level in play: its title and the back, hint and skip buttons.</summary>
+/// <summary>
+/// The bar over a level in play: its title and the back, hint and skip buttons. Its buttons act only while the
+/// screen controller is in state <see cref="UIController.State.Play"/>, which freezes them while a level ends.
+/// </summary>
 public sealed class GamePlay : Behaviour
 {
     public Text? levelName;
     public Button? btnBack;
     public Button? btnSkip;
     public Button? btnHint;
+
+    // One reward action each, made at the first click and reused.
+    Action? skipReward;
+    Action? hintReward;
 
     public void OnOpen()
     {
@@ -21,6 +28,56 @@ public sealed class GamePlay : Behaviour
     {
         SceneObject.SetActive(false);
         SetState(UIController.State.None);
+    }
+
+    public void OnClickSelectLevel()
+    {
+        if (!Playing)
+            return;
+        GameController.instance?.currentLevel?.Hint(false);
+        UIController.instance?.StartFadeScreen(() =>
+        {
+            var ui = UIController.instance;
+            ui?.hintObj?.SetActive(true);
+            GameController.instance?.DestroyLevel();
+            if (SoundManager.instance is { } sound)
+                sound.PlayBackgroundSound(sound.listMusicSelectLevel);
+            OnClose();
+            ui?.listLevel?.OnOpen(false);
+        });
+    }
+
+    public void OnClickSkipLevel()
+    {
+        if (!Playing)
+            return;
+        Bridge.instance?.ShowAdsVideo(skipReward ??= SkipReward);
+    }
+
+    public void OnClickWatchHintVideo()
+    {
+        if (!Playing)
+            return;
+        Bridge.instance?.ShowAdsVideo(hintReward ??= HintReward);
+    }
+
+    static bool Playing => UIController.instance is { currentState: UIController.State.Play };
+
+    static void SkipReward()
+    {
+        var game = GameController.instance;
+        if (game is null)
+            return;
+        game.DoWin();
+        game.currentLevel?.OnSkipLevel();
+    }
+
+    static void HintReward()
+    {
+        UIController.instance?.hintObj?.SetActive(false);
+        GameController.instance?.currentLevel?.Hint(true);
+        if (SoundManager.instance is { } sound)
+            sound.PlayAudioClip(sound.hintButton);
     }
 
     static void SetState(UIController.State state)

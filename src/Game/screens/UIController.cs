@@ -5,12 +5,17 @@ using Zorvane.Platform.UI;
 namespace Zorvane.Game.Screens;
 
 /// <summary>
-/// The screen controller: holds the screens and the shared hint object, the screen state the gameplay bar obeys,
-/// the covered screen change, and the start-up decision of where the player lands.
+/// The screen controller: holds the screens and the UI objects several of them share, the screen state the
+/// gameplay bar obeys, the covered screen change, the dimming panel's fades and the start-up decision of where
+/// the player lands.
 /// </summary>
-public sealed class UIController : Behaviour
+public sealed partial class UIController : Behaviour
 {
     const float CoverTime = 0.5f;
+    const float PanelTime = 0.25f;
+    const float LoadingPanelTime = 0.1f;
+    // The dimming panel never goes fully dark.
+    const float PanelAlpha = 190f / 255f;
 
     public enum State
     {
@@ -27,7 +32,17 @@ public sealed class UIController : Behaviour
     public WinPopup? winPopup;
     public LosePopup? losePopup;
     public SceneObject? hintObj;
+    public Image? panelPopup;
+    public RectTransform? whiteBottomImage;
     public Image? fadeScreen;
+    public SceneObject? impact;
+    public CrossAdsEvent? crossAdsHome;
+    public CrossAdsEvent? crossAdsWinPopup;
+    public CrossAdsEvent? crossAdsLosePopup;
+    /// <summary>The short message shown when a level cannot be loaded.</summary>
+    public ScreenMessage? message;
+
+    Action? deactivatePanel;
 
     protected override void Awake()
     {
@@ -57,6 +72,9 @@ public sealed class UIController : Behaviour
             game?.LoadLevel(SectionSettings.CurrentLevel);
             gamePlay?.OnOpen();
             sound?.PlayBackgroundSound(sound.listMusicGamePlay);
+            // A level that cannot be loaded is tried again at the next launch.
+            if (LandIfLevelMissing())
+                SectionSettings.FirstOpen = true;
         }
         else if (current == SectionSettings.TotalLevel)
         {
@@ -98,4 +116,73 @@ public sealed class UIController : Behaviour
             .SetTarget(cover)
             .OnComplete(() => cover.SceneObject.SetActive(false));
     }
+
+    public void FadeInPanel()
+    {
+        if (panelPopup is null)
+            return;
+        panelPopup.SceneObject.SetActive(true);
+        StartRoutine(FadeIn(panelPopup, PanelTime, null));
+    }
+
+    public void FadeInPanelForLoading()
+    {
+        if (panelPopup is null)
+            return;
+        panelPopup.SceneObject.SetActive(true);
+        StartRoutine(FadeIn(panelPopup, LoadingPanelTime, null));
+    }
+
+    public void FadeOutPanel()
+    {
+        if (panelPopup is null)
+            return;
+        StartRoutine(FadeOut(panelPopup, PanelTime, deactivatePanel ??= () => panelPopup?.SceneObject.SetActive(false)));
+    }
+
+    /// <summary>Fades the image from alpha 0 (whatever it had) to 190/255 over <paramref name="time"/> seconds.</summary>
+    public IEnumerator<Wait> FadeIn(Image image, float time, Callback? callback)
+    {
+        var color = image.Color;
+        var currentTime = 0f;
+        var targetAlpha = PanelAlpha;
+        while (currentTime < time)
+        {
+            var t = Math.Clamp(currentTime / time, 0f, 1f);
+            image.Color = color.WithAlpha(targetAlpha * t);
+            currentTime += World.Time.DeltaTime;
+            yield return Wait.NextFrame;
+        }
+        image.Color = color.WithAlpha(targetAlpha);
+        callback?.Invoke();
+    }
+
+    /// <summary>Fades the image's alpha toward 0; the last alpha written is that of the last frame short of the end.</summary>
+    public IEnumerator<Wait> FadeOut(Image image, float time, Action? onComplete)
+    {
+        var startAlpha = image.Alpha;
+        var t = 0f;
+        do
+        {
+            image.Alpha = startAlpha + (0f - startAlpha) * t;
+            yield return Wait.NextFrame;
+            t += World.Time.DeltaTime / time;
+        }
+        while (t < 1f);
+        onComplete?.Invoke();
+    }
+
+    public void ShowWhiteImage() => whiteBottomImage?.SceneObject.SetActive(true);
+
+    public void HideWhiteImage() => whiteBottomImage?.SceneObject.SetActive(false);
+
+    public void ChangeWhiteImageSizeForIphoneX(float bottomSize) =>
+        whiteBottomImage?.SetSizeWithCurrentAnchors(RectAxis.Vertical, bottomSize);
+
+    public void ShowListLevel() =>
+        instance?.StartFadeScreen(() =>
+        {
+            home?.OnClose();
+            listLevel?.OnOpen(false);
+        });
 }

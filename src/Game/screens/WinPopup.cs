@@ -1,11 +1,96 @@
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Tweening;
+using Zorvane.Platform.UI;
 
 namespace Zorvane.Game.Screens;
 
-/// <summary>The popup over a won level.</summary>
+/// <summary>
+/// The popup over a won level. Opening it records the progress; it shrinks the level into its frame, throws
+/// confetti once the level is in place, and offers Replay, Home and Next (Next only after a second).
+/// </summary>
 public sealed class WinPopup : Behaviour
 {
-    public void OnOpen() => SceneObject.SetActive(true);
+    public CanvasGroup? container;
+    public SceneObject? levelPlay;
+    public Transform? rootShowLevel;
+    public Text? tittleText;
+    public Button? buttonNext;
+    public List<Transform> listButton = [];
+    public List<UIConfetti> fxWin = [];
+    public string[] tittleRandoms = ["Perfect!", "Whoo-hoo!", "Cheer up!", "Congratulation!", "Excellent!", "Goal!"];
 
-    public void OnClose() => SceneObject.SetActive(false);
+    Action? enableNext;
+    Action? checkRate;
+    Action? showCrossAds;
+    Action? startFx;
+
+    public void OnOpen()
+    {
+        SceneObject.SetActive(true);
+        SoundManager.instance?.PlayWin();
+        PopupFlow.RestartDisplay(listButton);
+        PopupFlow.ProgressStep();
+        if (buttonNext is not null)
+            buttonNext.Interactable = false;
+        TaskUtil.Delay(this, enableNext ??= EnableNext, PopupFlow.NextLockTime);
+        if (tittleText is not null)
+            tittleText.Value = PopupFlow.RandomTitle(World, tittleRandoms);
+        container?.TweenAlpha(1f, PopupFlow.ContainerFadeTime);
+        PopupFlow.ShowLevel(levelPlay, rootShowLevel).OnComplete(startFx ??= StartFx);
+        if (RateController.instance is { } rate)
+            TaskUtil.Delay(rate, checkRate ??= () => RateController.instance?.CheckRateStatus(), PopupFlow.RateCheckDelay);
+        TaskUtil.Delay(this, showCrossAds ??= () => UIController.instance?.crossAdsWinPopup?.ShowCrossAds(), PopupFlow.CrossAdsDelay);
+    }
+
+    public void OnClose()
+    {
+        foreach (var fx in fxWin)
+            fx.SceneObject.SetActive(false);
+        UIController.instance?.crossAdsWinPopup?.HideCrossAds();
+        if (container is not null)
+        {
+            container.KillTweens();
+            container.Alpha = 0f;
+        }
+        PopupFlow.HideButtons(listButton);
+        SceneObject.SetActive(false);
+    }
+
+    public void OnClickReplayLevel() =>
+        UIController.instance?.StartFadeScreen(() =>
+        {
+            OnClose();
+            GameController.instance?.RePlayOnWin();
+            PopupFlow.Interstitial();
+            UIController.instance?.gamePlay?.OnOpen();
+            UIController.instance?.LandIfLevelMissing();
+        });
+
+    public void OnClickHome() => UIController.instance?.StartFadeScreen(() => PopupFlow.Home(OnClose));
+
+    public void OnClickNextLevel()
+    {
+        if (buttonNext is { Interactable: false })
+            return;
+        UIController.instance?.StartFadeScreen(() =>
+        {
+            OnClose();
+            PopupFlow.NextStep();
+        });
+    }
+
+    void EnableNext()
+    {
+        if (buttonNext is not null)
+            buttonNext.Interactable = true;
+    }
+
+    void StartFx()
+    {
+        // The popup may have been left before the level settled.
+        if (!SceneObject.ActiveInHierarchy)
+            return;
+        foreach (var fx in fxWin)
+            fx.SceneObject.SetActive(true);
+    }
 }

@@ -1,0 +1,32 @@
+using Zorvane.Platform.Core;
+
+namespace Zorvane.Game.Screens;
+
+/// <summary>Samples the frame count against real time every <see cref="frequency"/> seconds and publishes frames per second.</summary>
+public sealed class FPSComponent : Behaviour
+{
+    public float frequency = 0.5f;
+
+    public int FramesPerSec { get; set; }
+
+    protected override void Start()
+    {
+        if (Transform.Parent is null)
+            SceneObject.KeepAcrossScenes();
+        StartRoutine(FPS());
+    }
+
+    public IEnumerator<Wait> FPS()
+    {
+        while (true)
+        {
+            var frames = World.Time.FrameCount;
+            var time = World.Time.RealTime;
+            yield return Wait.ForSeconds(frequency);
+            var elapsed = World.Time.RealTime - time;
+            var r = elapsed > 0 ? (int)Math.Round((World.Time.FrameCount - frames) / elapsed) : 0;
+            if (r != 0)
+                FramesPerSec = r;
+        }
+    }
+}

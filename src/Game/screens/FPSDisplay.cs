@@ -1,0 +1,69 @@
+using System.Globalization;
+using Zorvane.Platform.Core;
+using Zorvane.Platform.Rendering;
+using Zorvane.Platform.UI;
+
+namespace Zorvane.Game.Screens;
+
+/// <summary>
+/// Smooths the frame time and lays out a one-line readout at the top left of the screen. The readout's colour is
+/// transparent unless <see cref="visible"/> is set (F3 flips it in the window).
+/// </summary>
+public sealed class FPSDisplay : Behaviour, IOverlayGui
+{
+    const float Weight = 0.1f;
+    static readonly Color Shown = new(1f, 1f, 1f, 0.9f);
+
+    public float deltaTime;
+    public bool visible;
+
+    string text = "";
+    int shownTenths = -1;
+    int shownFps = -1;
+
+    /// <summary>The readout as last laid out: "16.7 ms (60 fps)".</summary>
+    public string Text => Format();
+
+    protected override void Awake()
+    {
+        World.Time.TargetFrameRate = 60;
+        if (Transform.Parent is null)
+            SceneObject.KeepAcrossScenes();
+    }
+
+    protected override void OnEnable() => UISystem.Of(World).AddOverlay(this);
+
+    protected override void OnDisable() => World.GetSystem<UISystem>()?.RemoveOverlay(this);
+
+    protected override void Update() => deltaTime += (World.Time.DeltaTime - deltaTime) * Weight;
+
+    /// <summary>The label's rectangle and font size for a screen: the top 2 % of its height (integer pixels), full width.</summary>
+    public static (Rect Area, int FontSize) Layout(int width, int height)
+    {
+        var h = height * 2 / 100;
+        return (new Rect(0, 0, width, h), h);
+    }
+
+    public void OnOverlayGui(UIOverlay overlay)
+    {
+        var (area, size) = Layout(overlay.ScreenWidth, overlay.ScreenHeight);
+        var style = new LabelStyle(TextAlign.TopLeft, size, visible ? Shown : new Color(0, 0, 0, 0));
+        overlay.DrawLabel(area, Format(), style);
+    }
+
+    // The text is made again only when what it shows changes, so a steady frame rate costs no garbage.
+    string Format()
+    {
+        var ms = deltaTime * 1000f;
+        var fps = deltaTime > 0f ? 1f / deltaTime : 0f;
+        var tenths = (int)MathF.Round(ms * 10f);
+        var whole = (int)MathF.Round(fps);
+        if (tenths != shownTenths || whole != shownFps)
+        {
+            shownTenths = tenths;
+            shownFps = whole;
+            text = string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", ms, fps);
+        }
+        return text;
+    }
+}

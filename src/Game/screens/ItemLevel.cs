@@ -1,0 +1,104 @@
+using System.Globalization;
+using Zorvane.Platform.Core;
+using Zorvane.Platform.Rendering;
+using Zorvane.Platform.UI;
+
+namespace Zorvane.Game.Screens;
+
+/// <summary>One level's button in the level select, drawn as passed, current (with its marker) or locked.</summary>
+public sealed class ItemLevel : Behaviour
+{
+    public int ID;
+    public Button? button;
+    public Text? idText;
+    public Image? bgImage;
+    public Sprite? bgImagePass;
+    public Sprite? bgImageLock;
+    public Sprite? bgImageProcessing;
+    public SceneObject? iconProcessing;
+    public SceneObject? container;
+    public bool showInUI = true;
+
+    /// <summary>How the item is drawn now.</summary>
+    public enum Look
+    {
+        Passed,
+        Current,
+        Locked,
+    }
+
+    public Look Drawn { get; private set; }
+
+    public void Init(int id)
+    {
+        ID = id;
+        if (idText is not null)
+            idText.Value = id.ToString(CultureInfo.InvariantCulture);
+        showInUI = true;
+        UpdateItem();
+    }
+
+    public void UpdateItem()
+    {
+        iconProcessing?.SetActive(false);
+        var last = SectionSettings.LastLevel;
+        var total = SectionSettings.TotalLevel;
+        // The last level is drawn as current only right after the one before it was won.
+        if (ID < last || (ID == last && last == total && GameController.instance is not { playBeforeLastLevel: true }))
+            Draw(Look.Passed, bgImagePass, pressable: true);
+        else if (ID > last)
+            Draw(Look.Locked, bgImageLock, pressable: false);
+        else
+        {
+            Draw(Look.Current, bgImageProcessing, pressable: true);
+            iconProcessing?.SetActive(true);
+        }
+    }
+
+    public void UpdateUI() => UpdateItem();
+
+    public void ShowByOptimize()
+    {
+        if (showInUI)
+            return;
+        container?.SetActive(true);
+        showInUI = true;
+    }
+
+    public void HideByOptimize()
+    {
+        if (!showInUI)
+            return;
+        container?.SetActive(false);
+        showInUI = false;
+    }
+
+    public void OnLevelButtonClick()
+    {
+        if (SoundManager.instance is { } sound)
+            sound.PlayAudioClip(sound.choiceLevel);
+        UIController.instance?.StartFadeScreen(() =>
+        {
+            var ui = UIController.instance;
+            var game = GameController.instance;
+            if (SoundManager.instance is { } music)
+                music.PlayBackgroundSound(music.listMusicGamePlay);
+            ui?.gamePlay?.OnOpen();
+            // The number tested is the one in play before this choice, not the chosen level's.
+            if (game is { currentLevelID: > 3 })
+                Bridge.instance?.ShowInterAds();
+            game?.LoadLevel(ID);
+            ui?.listLevel?.OnClose();
+            ui?.LandIfLevelMissing();
+        });
+    }
+
+    void Draw(Look look, Sprite? sprite, bool pressable)
+    {
+        Drawn = look;
+        if (bgImage is not null)
+            bgImage.Sprite = sprite;
+        if (button is not null)
+            button.Interactable = pressable;
+    }
+}

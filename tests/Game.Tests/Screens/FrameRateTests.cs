@@ -1,0 +1,53 @@
+using Zorvane.Game.Screens;
+using Zorvane.Platform.Core;
+using Zorvane.Platform.Hosting;
+
+namespace Zorvane.Game.Tests.Screens;
+
+public class FrameRateTests
+{
+    [Fact]
+    public void At_a_steady_60_the_readout_settles_on_16_7_ms_and_a_hitch_moves_it_by_a_tenth()
+    {
+        var host = new HeadlessHost();
+        var fps = new SceneObject("fps").AddComponent<FPSDisplay>();
+        Assert.Equal(60, host.World.Time.TargetFrameRate);
+        host.RunFrames(200);
+        Assert.Equal(1f / 60f, fps.deltaTime, 5);
+        Assert.Equal("16.7 ms (60 fps)", fps.Text);
+
+        var before = fps.deltaTime;
+        host.FrameTime = 0.1f;
+        host.Step();
+        Assert.Equal(before + (0.1f - before) * 0.1f, fps.deltaTime, 6);
+        host.FrameTime = 1f / 60f;
+        host.RunFrames(5);
+        Assert.InRange(fps.deltaTime, 1f / 60f, before + (0.1f - before) * 0.1f);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 38)]
+    [InlineData(540, 960, 19)]
+    [InlineData(1536, 2048, 40)]
+    public void The_label_is_the_top_two_percent_of_the_screen(int width, int height, int size)
+    {
+        var (area, font) = FPSDisplay.Layout(width, height);
+        Assert.Equal(size, font);
+        Assert.Equal(size, area.Height);
+        Assert.Equal(width, area.Width);
+        Assert.Equal(0, area.X);
+        Assert.Equal(0, area.Y);
+    }
+
+    [Fact]
+    public void The_sampler_publishes_the_frames_per_second_it_counts()
+    {
+        var host = new HeadlessHost();
+        var fps = new SceneObject("fps").AddComponent<FPSComponent>();
+        host.RunFor(1.1f);
+        Assert.Equal(60, fps.FramesPerSec);
+        host.FrameTime = 1f / 30f;
+        host.RunFor(1.1f);
+        Assert.Equal(30, fps.FramesPerSec);
+    }
+}
