@@ -28,6 +28,8 @@ public sealed class UIController : Behaviour
     public LosePopup? losePopup;
     public SceneObject? hintObj;
     public Image? fadeScreen;
+    /// <summary>Flashed where the hand or the arm hit a trap.</summary>
+    public SceneObject? impact;
 
     protected override void Awake()
     {
