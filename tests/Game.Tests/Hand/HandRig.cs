@@ -23,7 +23,7 @@ internal sealed class HandRig
           "children": [
             { "name": "Hero", "template": "prefabs/hero", "position": [-1.8, -3, 0],
               "set": { "Hand:DragHand": { "Lvme": "../..", "ObjectHint": "../../Hint" {{heroSet}} } } },
-            { "name": "Hint", "active": false, "components": [ { "type": "LineRenderer" }, { "type": "handHint", "CheckHint": false, "PosTarGet": "../target" } ] }
+            { "name": "Hint", "active": false, "components": [ { "type": "LineRenderer" }, { "type": "handHint", "CheckHint": false } ] }
             {{children}}
           ]
         }
