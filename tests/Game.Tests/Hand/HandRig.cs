@@ -15,14 +15,14 @@ namespace Zorvane.Game.Tests.Hand;
 internal sealed class HandRig
 {
     /// <summary>A hero at (-1.8, -3) and whatever the test adds as further children of the level.</summary>
-    public static string LevelText(string children = "", string content = "", string heroSet = "") => $$"""
+    public static string LevelText(string children = "", string content = "", string heroSet = "", string armSet = "") => $$"""
         {
           "name": "lvT",
           "components": [ { "type": "LevelContent", "ObjHint": "Hint", "stt": "Hero/Stt", "nv1": "Hero/Body",
             "nameAnim1win": "win", "nameAnim1Close": "lose", "nameAnim1Close2": "lose2" {{content}} } ],
           "children": [
             { "name": "Hero", "template": "prefabs/hero", "position": [-1.8, -3, 0],
-              "set": { "Hand:DragHand": { "Lvme": "../..", "ObjectHint": "../../Hint" {{heroSet}} } } },
+              "set": { "Hand:DragHand": { "Lvme": "../..", "ObjectHint": "../../Hint" {{heroSet}} } {{armSet}} } },
             { "name": "Hint", "active": false, "components": [ { "type": "LineRenderer" }, { "type": "handHint", "CheckHint": false } ] }
             {{children}}
           ]

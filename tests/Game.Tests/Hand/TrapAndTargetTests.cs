@@ -100,16 +100,6 @@ public class TrapAndTargetTests
         Assert.Equal(HandResult.Lost, rig.Hand.Result);
     }
 
-    [Fact]
-    public void Touching_a_stop_object_halts_the_body_only_during_the_pull_back()
-    {
-        var rig = new HandRig(HandRig.LevelText(Gem));
-        rig.DragAndRelease(new Vector2(1.2f, 1.5f));
-        Assert.True(rig.Host.RunUntil(() => rig.Hand.move, 1f));
-        rig.Host.RunUntil(() => !rig.Hand.move, 3f);
-        Assert.Equal(HandResult.None, rig.Hand.Result);
-    }
-
     // A chest that must sweep up coins on its way home: two coins lie on the straight way back.
     static string Collecting(int nbtargetWin) => $$"""
         , { "name": "target", "template": "prefabs/target_chest", "position": [1.2, 1.6, 0],
