@@ -41,6 +41,8 @@ public static class WindowRun
             {
                 Zorvane.Game.Flow.GameSetup.Install(world, library);
                 loaded = SceneChoice.Load(world, options.Scene);
+                if (options.Designer)
+                    Zorvane.Game.Hand.HintDesigner.Install(world);
                 if (loaded)
                     host.PreloadSprites();
                 else
