@@ -102,7 +102,10 @@ public sealed class ManagerLight : Behaviour
         var piece = Transform.GetChild(n - 1).SceneObject.GetComponent<RopePiece>();
         if (piece is null)
             return;
-        piceSave.Add(piece);
+        // The rope reuses its pieces as the arm shortens and grows again: a piece recorded once is tested
+        // already, and recording it again would make the list (and the casts of every frame) grow without end.
+        if (!piceSave.Contains(piece))
+            piceSave.Add(piece);
         var neo = piece.FrontWrapPoint.AttachedObject?.Transform.Parent?.SceneObject;
         if (neo is null)
             return;
