@@ -169,4 +169,32 @@ public class DragHandStoryTests
         rig.Host.RunFor(0.5f);
         Assert.Equal(normal, rig.ArmColor);
     }
+
+    [Fact]
+    public void The_indicator_grows_in_hides_after_a_five_second_hold_and_comes_back_three_seconds_after_release()
+    {
+        var rig = new HandRig(HandRig.LevelText());
+        var stt = rig.O("Hero/Stt").Transform;
+        rig.Host.RunFor(0.5f);
+        Assert.Equal(1f, stt.LocalScale.X);
+
+        rig.PressAtHand();
+        rig.Host.RunFor(4.8f);
+        Assert.Equal(1f, stt.LocalScale.X);
+        rig.Host.RunFor(0.8f);
+        Assert.Equal(0f, stt.LocalScale.X);
+
+        rig.Release();
+        rig.Host.RunFor(2.8f);
+        Assert.Equal(0f, stt.LocalScale.X);
+        rig.Host.RunFor(0.8f);
+        Assert.Equal(1f, stt.LocalScale.X);
+
+        // Letting go within the five seconds keeps it shown.
+        rig.PressAtHand();
+        rig.Host.RunFor(2f);
+        rig.Release();
+        rig.Host.RunFor(6f);
+        Assert.Equal(1f, stt.LocalScale.X);
+    }
 }
