@@ -17,6 +17,9 @@ public sealed class AppOptions
 
     /// <summary>An ad put on screen as soon as it can be, whatever the game asks for (to look at it).</summary>
     public AdKind? ShowAd { get; private set; }
+    public bool Autoplay { get; private set; }
+    public (int First, int Last)? Levels { get; private set; }
+    public bool Designer { get; private set; }
 
     public const string Usage = """
         Zorvane Puzzle
@@ -35,6 +38,11 @@ public sealed class AppOptions
           --no-ads            no banner and no interstitials; a rewarded video pays at once
           --show-ad KIND      put an ad on screen as soon as it loads, to look at it:
                               banner, interstitial or video
+          --autoplay          play the levels by their hints and print how each went; exits
+                              non-zero unless every level was won (with or without --headless)
+          --levels A-B        with --autoplay: only these levels (default 1-5)
+          --designer          record hints: a grab stores the arm's path as the level's hint,
+                              S saves it into the level's file
           --help              show this help
         """;
 
@@ -67,6 +75,19 @@ public sealed class AppOptions
                     break;
                 case "--screenshot":
                     o.Screenshot = Next() ?? Missing(a, ref error);
+                    break;
+                case "--autoplay":
+                    o.Autoplay = true;
+                    break;
+                case "--designer":
+                    o.Designer = true;
+                    break;
+                case "--levels":
+                    var range = Next();
+                    if (range is not null && AutoplayRun.ParseLevels(range) is { } levels)
+                        o.Levels = levels;
+                    else
+                        error ??= "--levels needs A-B, e.g. 1-5";
                     break;
                 case "--fullscreen":
                     o.Fullscreen = true;
@@ -104,6 +125,8 @@ public sealed class AppOptions
             error ??= "--screenshot needs --after SECONDS";
         if (o.ShowAd is not null && o.NoAds)
             error ??= "--show-ad cannot show anything under --no-ads";
+        if (o.Levels is not null && !o.Autoplay)
+            error ??= "--levels goes with --autoplay";
         if (o.Screenshot is not null && o.Headless)
             error ??= "--screenshot needs the window (leave out --headless)";
         return o;

@@ -52,6 +52,8 @@ public static class WindowRun
                     ForcedAd.Install(world, kind);
                 MusicLog.Install(world);
                 loaded = SceneChoice.Load(world, options.Scene);
+                if (options.Designer)
+                    Zorvane.Game.Hand.HintDesigner.Install(world);
                 if (loaded)
                     host.PreloadSprites();
                 else
