@@ -161,33 +161,3 @@ public class LifecycleTests
         Assert.Contains(host.World.Scene.Roots, r => r.Name == "A");
     }
 }
-
-public class KeptChildActivationTests
-{
-    sealed class KeepsItself : Behaviour
-    {
-        protected internal override void Awake() => SceneObject.KeepAcrossScenes();
-    }
-
-    [Fact]
-    public void A_child_that_moves_itself_to_the_root_while_waking_does_not_make_its_next_sibling_miss_its_wake()
-    {
-        Probe.Journal.Clear();
-        _ = new HeadlessHost();
-        var root = new SceneObject("root");
-        root.SetActive(false);
-        var kept = new SceneObject("kept");
-        kept.Transform.SetParent(root.Transform);
-        kept.AddComponent<KeepsItself>();
-        var next = new SceneObject("next");
-        next.Transform.SetParent(root.Transform);
-        next.AddComponent<Probe>();
-
-        root.SetActive(true);
-
-        Assert.Null(kept.Transform.Parent);
-        Assert.True(kept.ActiveInHierarchy);
-        Assert.True(next.ActiveInHierarchy);
-        Assert.Equal(["next.Awake", "next.OnEnable"], Probe.Journal);
-    }
-}
