@@ -20,6 +20,7 @@ public sealed class AppOptions
     public bool Autoplay { get; private set; }
     public (int First, int Last)? Levels { get; private set; }
     public bool Designer { get; private set; }
+    public bool Loser { get; private set; }
 
     public const string Usage = """
         Zorvane Puzzle
@@ -41,6 +42,8 @@ public sealed class AppOptions
           --autoplay          play the levels by their hints and print how each went; exits
                               non-zero unless every level was won (with or without --headless)
           --levels A-B        with --autoplay: only these levels (default 1-5)
+          --loser             with --autoplay: drive the hand into a trap instead; exits non-zero
+                              unless every level was lost
           --designer          record hints: a grab stores the arm's path as the level's hint,
                               S saves it into the level's file
           --help              show this help
@@ -78,6 +81,9 @@ public sealed class AppOptions
                     break;
                 case "--autoplay":
                     o.Autoplay = true;
+                    break;
+                case "--loser":
+                    o.Loser = true;
                     break;
                 case "--designer":
                     o.Designer = true;
@@ -125,8 +131,8 @@ public sealed class AppOptions
             error ??= "--screenshot needs --after SECONDS";
         if (o.ShowAd is not null && o.NoAds)
             error ??= "--show-ad cannot show anything under --no-ads";
-        if (o.Levels is not null && !o.Autoplay)
-            error ??= "--levels goes with --autoplay";
+        if ((o.Levels is not null || o.Loser) && !o.Autoplay)
+            error ??= "--levels and --loser go with --autoplay";
         if (o.Screenshot is not null && o.Headless)
             error ??= "--screenshot needs the window (leave out --headless)";
         return o;

@@ -10,7 +10,8 @@ namespace Zorvane.App;
 
 /// <summary>
 /// <c>--autoplay</c>: plays the levels by their hints, in the window or headless, one line per level, and exits
-/// non-zero unless every level was won. Progress goes to a throwaway data folder unless one is given.
+/// non-zero unless every level was won (with <c>--loser</c>: drives the hand into a trap, and every level must be
+/// lost). Progress goes to a throwaway data folder unless one is given.
 /// </summary>
 public static class AutoplayRun
 {
@@ -34,10 +35,10 @@ public static class AutoplayRun
         var dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "zorvane-autoplay-" + Environment.ProcessId);
         var input = new ScriptedInput();
         var (first, last) = options.Levels ?? (1, 5);
-        return options.Headless ? Headless(dataDir, input, first, last) : Window(options, dataDir, input, first, last);
+        return options.Headless ? Headless(options, dataDir, input, first, last) : Window(options, dataDir, input, first, last);
     }
 
-    static int Headless(string dataDir, ScriptedInput input, int first, int last)
+    static int Headless(AppOptions options, string dataDir, ScriptedInput input, int first, int last)
     {
         var world = new World(new WorldOptions { DataDir = dataDir, Input = input });
         var library = GameAudio.Queue(world);
@@ -45,13 +46,13 @@ public static class AutoplayRun
         Zorvane.Game.Flow.GameSetup.Install(world, library);
         if (!SceneChoice.Load(world, SceneChoice.MainScene))
             return 1;
-        var run = new Runs(world, input, first, last);
+        var run = new Runs(world, input, first, last, options.Loser);
         while (!run.Done)
         {
             world.Frame(FrameTime);
             run.AfterFrame();
         }
-        return run.AllWon ? 0 : 1;
+        return run.AsHoped ? 0 : 1;
     }
 
     static int Window(AppOptions options, string dataDir, ScriptedInput input, int first, int last)
@@ -86,24 +87,26 @@ public static class AutoplayRun
                     return;
                 }
                 host.PreloadSprites();
-                run = new Runs(world, input, first, last);
+                run = new Runs(world, input, first, last, options.Loser);
                 world.Rendering += run.AfterFrame;
             });
-            while (host.Step() && run is not { Done: true })
+            // With --after the window stays until then (a screenshot of the ending); otherwise it closes when done.
+            while (host.Step() && (run is not { Done: true } || options.After is not null))
             {
             }
         }
-        return run is { Done: true, AllWon: true } ? 0 : 1;
+        return run is { Done: true, AsHoped: true } ? 0 : 1;
     }
 
     /// <summary>The levels one after another, each reported when it ends.</summary>
-    sealed class Runs(World world, ScriptedInput input, int first, int last)
+    sealed class Runs(World world, ScriptedInput input, int first, int last, bool loser)
     {
         readonly Autoplayer player = new(world, input);
         int level = first - 1;
 
         public bool Done { get; private set; }
-        public bool AllWon { get; private set; } = true;
+        /// <summary>Every level so far ended as asked: won, or lost when playing the loser.</summary>
+        public bool AsHoped { get; private set; } = true;
 
         public void AfterFrame()
         {
@@ -114,14 +117,14 @@ public static class AutoplayRun
             if (level >= first)
             {
                 Console.WriteLine(player.Report());
-                AllWon &= player.Outcome == AutoplayOutcome.Won;
+                AsHoped &= player.Outcome == (loser ? AutoplayOutcome.Lost : AutoplayOutcome.Won);
             }
             if (++level > last)
             {
                 Done = true;
                 return;
             }
-            player.Begin(level);
+            player.Begin(level, loser);
         }
     }
 }

@@ -34,7 +34,6 @@ public static class GameSetup
 
         AudioSystem.Of(world).UseLibrary(audio);
         SkeletonAssets.Register(world);
-        PhysicsRopeWorld.ServeRopes(world);
         if (world.GetSystem<AdNetworkSystem>() is null)
             AdNetworkSystem.Install(world, ads ?? new AdNetworkSettings());
         _ = AdsSettings.Of(world);
