@@ -11,14 +11,13 @@ namespace Zorvane.Platform.Physics;
 /// so touches are always reported. Its rotation stays where the transform puts it unless
 /// <see cref="FreezeRotation"/> is cleared. Setting the transform moves the body there before the next step.
 /// </summary>
-public sealed class Rigidbody : Component, IBodySource
+public sealed class Rigidbody : RigidbodyBase
 {
     [Serialized] bool isKinematic;
-    [Serialized] bool freezeRotation = true;
-    Vector3 velocity;
-    float angularVelocity;
-    PhysicsWorld? physics;
-    BodySlot? slot;
+
+    public Rigidbody() : base(freezeRotation: true)
+    {
+    }
 
     [NotSerialized]
     public bool IsKinematic
@@ -27,20 +26,8 @@ public sealed class Rigidbody : Component, IBodySource
         set
         {
             isKinematic = value;
-            if (slot is not null)
-                slot.Body.BodyType = value ? ABodyType.Kinematic : ABodyType.Dynamic;
-        }
-    }
-
-    [NotSerialized]
-    public bool FreezeRotation
-    {
-        get => freezeRotation;
-        set
-        {
-            freezeRotation = value;
-            if (slot is not null)
-                slot.Body.FixedRotation = value;
+            if (Slot is not null)
+                Slot.Body.BodyType = LibraryBodyType;
         }
     }
 
@@ -48,26 +35,8 @@ public sealed class Rigidbody : Component, IBodySource
     [NotSerialized]
     public Vector3 Velocity
     {
-        get => slot is null ? velocity : AetherMath.ToVector3(slot.Body.LinearVelocity);
-        set
-        {
-            velocity = value with { Z = 0 };
-            if (slot is not null)
-                slot.Body.LinearVelocity = AetherMath.ToAether(value);
-        }
-    }
-
-    /// <summary>Radians per second about z (only with rotation not frozen).</summary>
-    [NotSerialized]
-    public float AngularVelocity
-    {
-        get => slot is null ? angularVelocity : slot.Body.AngularVelocity;
-        set
-        {
-            angularVelocity = value;
-            if (slot is not null)
-                slot.Body.AngularVelocity = value;
-        }
+        get => new(PlanarVelocity, 0f);
+        set => PlanarVelocity = new Vector2(value.X, value.Y);
     }
 
     /// <summary>The body's world position; setting it moves body and transform at once.</summary>
@@ -75,28 +44,10 @@ public sealed class Rigidbody : Component, IBodySource
     public Vector3 Position
     {
         get => Transform.Position;
-        set
-        {
-            if (slot is null)
-                Transform.Position = value;
-            else
-                slot.Teleport(value);
-        }
+        set => MoveTo(value);
     }
 
-    BodySlot? IBodySource.Slot => slot;
+    private protected override ABodyType LibraryBodyType => isKinematic ? ABodyType.Kinematic : ABodyType.Dynamic;
 
-    protected internal override void Awake()
-    {
-        physics = PhysicsWorld.Of(World);
-        slot = physics.Space.AddBody(this, isKinematic ? ABodyType.Kinematic : ABodyType.Dynamic, freezeRotation);
-        slot.Body.LinearVelocity = AetherMath.ToAether(velocity);
-        slot.Body.AngularVelocity = angularVelocity;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (slot is not null)
-            physics!.Space.RemoveBody(slot);
-    }
+    private protected override PhysicsSpace SpaceOf(World world) => PhysicsWorld.Of(world).Space;
 }

@@ -27,9 +27,7 @@ public sealed class SkeletonGraphic : Behaviour, IColorTarget
 
     /// <summary>Built on first use, and again when <see cref="skeletonData"/> is changed.</summary>
     public SkeletonInstance Instance =>
-        instance is not null && ReferenceEquals(instance.Source, skeletonData)
-            ? instance
-            : instance = SkeletonComponents.Create(this, skeletonData, animationName, loop);
+        SkeletonComponents.Current(this, ref instance, skeletonData, animationName, loop);
     public AnimationState AnimationState => Instance.State;
     public Skeleton Skeleton => Instance.Skeleton;
 

@@ -14,6 +14,8 @@ public static class TransformTweens
     public static Tween TweenMoveX(this Transform transform, float x, float duration) =>
         Tween.StartOn(transform, TweenKind.PositionX, new Vector4(x, 0, 0, 0), duration);
 
+    // A single-axis tween runs the whole position from its start and writes back only its own axis, so the
+    // target goes in that axis's place.
     /// <summary>World y.</summary>
     public static Tween TweenMoveY(this Transform transform, float y, float duration) =>
         Tween.StartOn(transform, TweenKind.PositionY, new Vector4(0, y, 0, 0), duration);

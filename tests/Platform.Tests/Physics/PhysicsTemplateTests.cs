@@ -72,4 +72,41 @@ public class PhysicsTemplateTests
         host.RunFrames(1);
         Assert.False(physics.Linecast(new Vector3(0, -2, 0), new Vector3(0, 2, 0), LayerMask.Everything, out _));
     }
+
+    // Settings both worlds' colliders and bodies share live in their common base classes; templates and clones
+    // must still reach them by field name, and a body must be made with them when it wakes.
+    [Theory]
+    [InlineData("""{ "type": "BoxCollider", "size": [0.6, 0.4], "offset": [0.2, -0.1], "isTrigger": true }""", "box 0.6x0.4 offset 0.2,-0.1 trigger")]
+    [InlineData("""{ "type": "BoxCollider2D", "size": [0.6, 0.4], "offset": [0.2, -0.1], "isTrigger": true }""", "box 0.6x0.4 offset 0.2,-0.1 trigger")]
+    [InlineData("""{ "type": "CircleCollider2D" }""", "circle 0.5 offset 0,0 solid")]
+    [InlineData("""{ "type": "Rigidbody" }""", "Dynamic rotation frozen")]
+    [InlineData("""{ "type": "Rigidbody", "isKinematic": true, "freezeRotation": false }""", "Kinematic rotation free")]
+    [InlineData("""{ "type": "Rigidbody2D" }""", "Dynamic rotation free")]
+    [InlineData("""{ "type": "Rigidbody2D", "bodyType": "Kinematic", "freezeRotation": true }""", "Kinematic rotation frozen")]
+    public void Shared_collider_and_body_settings_load_from_templates_and_survive_a_clone(string component, string expected)
+    {
+        using var content = new TestContent().Write("levels/one.json", $$"""{ "name": "One", "components": [ {{component}} ] }""");
+        var host = content.Host();
+        var original = host.World.Instantiate(host.World.Assets.LoadTemplate("Level/one").Value!);
+        var copy = host.World.Instantiate(original);
+        Assert.Equal(expected, Describe(original.GetComponent<Component>()!));
+        Assert.Equal(expected, Describe(copy.GetComponent<Component>()!));
+    }
+
+    static string Describe(Component c) => c switch
+    {
+        ColliderBase shape => $"{Outline(shape)} offset {shape.Offset.X},{shape.Offset.Y} {(shape.IsTrigger ? "trigger" : "solid")}",
+        RigidbodyBase body => ((IBodySource)body).Slot!.Body is var b && b.FixedRotation == body.FreezeRotation
+            ? $"{b.BodyType} rotation {(body.FreezeRotation ? "frozen" : "free")}"
+            : "the library body's rotation lock differs from the component's",
+        _ => c.GetType().Name,
+    };
+
+    static string Outline(ColliderBase shape) => shape switch
+    {
+        BoxCollider b => $"box {b.Size.X}x{b.Size.Y}",
+        BoxCollider2D b => $"box {b.Size.X}x{b.Size.Y}",
+        CircleCollider2D c => $"circle {c.Radius}",
+        _ => shape.GetType().Name,
+    };
 }

@@ -35,6 +35,35 @@ public class TweenTargetTests
         Assert.Equal(new Vector3(10, 0, 0), child.Position);
     }
 
+    // The child starts at world (12, 2, 0), local (1, 1, 0); a single-axis move runs that axis from where it is.
+    [Theory]
+    [InlineData("world x", 16f, 14f)]
+    [InlineData("world y", 6f, 4f)]
+    [InlineData("local x", 3f, 2f)]
+    [InlineData("local y", -3f, -1f)]
+    public void Single_axis_moves_run_their_axis_to_its_target_and_leave_the_other_axes(string move, float target, float halfway)
+    {
+        var (host, _, child) = Scene();
+        var local = move.StartsWith("local", StringComparison.Ordinal);
+        var before = local ? child.LocalPosition : child.Position;
+        var tween = move switch
+        {
+            "world x" => child.TweenMoveX(target, 0.2f),
+            "world y" => child.TweenMoveY(target, 0.2f),
+            "local x" => child.TweenLocalMoveX(target, 0.2f),
+            _ => child.TweenLocalMoveY(target, 0.2f),
+        };
+        tween.SetEase(Ease.Linear);
+        Vector3 At(float value) => move.EndsWith('x') ? before with { X = value } : before with { Y = value };
+        host.Step();
+        AssertNear(At(halfway), local ? child.LocalPosition : child.Position);
+        host.Step();
+        AssertNear(At(target), local ? child.LocalPosition : child.Position);
+    }
+
+    static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+
     [Fact]
     public void Moves_along_y_alone_reach_a_height_other_than_zero()
     {
