@@ -1,4 +1,5 @@
-"""Checks the showcase screenshot (540 x 960) for the colours expected at known spots.
+"""Checks the showcase screenshot (540 x 960) for the colours expected at known spots; with a second and third
+file, the same scene with the house banner and with an interstitial forced on screen (--show-ad).
 
 World spots are given in world units and converted as the showcase's camera does (orthographic size 5,
 so 96 pixels per unit, the origin at the window's centre); screen spots are pixels. Only the standard
@@ -90,24 +91,44 @@ SPOTS = [
     ("clipped shape cut left of the clip", (285, 860), PANEL),
     ("clipped shape cut below the clip", (390, 930), PANEL),
 ]
+# The banner strip is 7.5 % of the height at the bottom; its art is inset and centred, so the strip shows at its ends.
+BANNER_SPOTS = [
+    ("game above the banner", (6, 230), SKY),
+    ("banner strip left of its art", (20, 925), hex_colour("#2b2140")),
+    ("banner art, the middle of its gradient", (300, 948), hex_colour("#bd6dd7")),
+]
+# The interstitial covers everything, the banner included, with its card in the middle.
+INTERSTITIAL_SPOTS = [
+    ("interstitial card", (60, 400), hex_colour("#fff6e6")),
+    ("interstitial card, where the game had its panel", (60, 700), hex_colour("#fff6e6")),
+]
 TOLERANCE = 28
 
 
-def main(path):
+def main(path, banner=None, interstitial=None):
+    failed = check(path, SPOTS)
+    if banner:
+        failed += check(banner, BANNER_SPOTS)
+    if interstitial:
+        failed += check(interstitial, INTERSTITIAL_SPOTS)
+    return 1 if failed else 0
+
+
+def check(path, spots):
     width, height, channels, rows = read_png(path)
     if (width, height) != (WIDTH, HEIGHT):
         print(f"smoke: screenshot is {width} x {height}, expected {WIDTH} x {HEIGHT}")
         return 1
     failed = 0
-    for name, (x, y), expected, *rest in SPOTS:
+    for name, (x, y), expected, *rest in spots:
         tolerance = rest[0] if rest else TOLERANCE
         got = tuple(rows[y][x * channels:x * channels + 3])
         ok = all(abs(g - e) <= tolerance for g, e in zip(got, expected))
         failed += 0 if ok else 1
         print(f"  {'ok  ' if ok else 'FAIL'} {name:42} at ({x:3}, {y:3}): {'#%02x%02x%02x' % got} expected {'#%02x%02x%02x' % expected}")
-    print(f"smoke: {len(SPOTS) - failed} of {len(SPOTS)} spots as expected")
-    return 1 if failed else 0
+    print(f"smoke: {len(spots) - failed} of {len(spots)} spots as expected in {path.rsplit('/', 1)[-1]}")
+    return failed
 
 
 if __name__ == "__main__":
-    sys.exit(main(sys.argv[1]))
+    sys.exit(main(*sys.argv[1:4]))

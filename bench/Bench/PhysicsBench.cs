@@ -130,6 +130,34 @@ public static class PhysicsBench
         Console.WriteLine($"  bytes per cast over {casts:N0} line casts and ray-cast-alls: {(GC.GetAllocatedBytesForCurrentThread() - alloc) / (double)casts:F3}");
 
         RunJointWorld(starts, ends);
+        PerPair();
+    }
+
+    /// <summary>
+    /// What one pair costs in the library's own step: the hand resting inside a trigger (the library re-tests a
+    /// sensor's overlap every step with fresh distance proxies) and the hand pressed against a wall (the
+    /// anti-tunnelling check does the same), against the hand alone in the open.
+    /// </summary>
+    static void PerPair()
+    {
+        foreach (var kind in new[] { "in the open", "inside one trigger", "pressed against one wall" })
+        {
+            var host = new HeadlessHost();
+            var physics = PhysicsWorld.Of(host.World);
+            var hand = new SceneObject("Hand");
+            var body = hand.AddComponent<Rigidbody>();
+            hand.AddComponent<CircleCollider>().Radius = 0.25f;
+            if (kind != "in the open")
+            {
+                var o = new SceneObject("other");
+                o.Transform.Position = new Vector3(kind == "inside one trigger" ? 0 : 0.5f, 0, 0);
+                var box = o.AddComponent<BoxCollider>();
+                box.Size = new Vector2(0.5f, 2);
+                box.IsTrigger = kind == "inside one trigger";
+            }
+            host.RunFrames(2);
+            Allocations($"bytes per step, hand {kind}", physics, () => body.Velocity = new Vector3(kind == "pressed against one wall" ? 2 : 0, 0, 0));
+        }
     }
 
     /// <summary>Ours against the library's alone, over many steps, so a rare allocation shows as a fraction.</summary>

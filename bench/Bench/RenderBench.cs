@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Zorvane.Platform.Ads;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Hosting;
 using Zorvane.Platform.Raylib;
@@ -9,7 +10,7 @@ namespace Zorvane.Bench;
 
 /// <summary>
 /// Drawing a busy scene at 1080 x 1920: building the draw lists headless, and whole frames in the real
-/// window (needs a display: <c>xvfb-run -a -s "-screen 0 1200x2000x24" dotnet run -c Release --project bench/Bench -- window</c>).
+/// window, one window after the other (needs a display that outlives its first client: <c>xvfb-run -a -s "-screen 0 1200x2000x24 -noreset" dotnet run -c Release --project bench/Bench -- window</c>).
 /// </summary>
 public static class RenderBench
 {
@@ -24,13 +25,43 @@ public static class RenderBench
         var system = host.World.RequireSystem(static w => new RenderSystem(w));
         Measure.Run($"build lists: {RenderScene.Sprites} sprites, {RenderScene.Lines} lines, ribbon of {RenderScene.RibbonPieces}", system.Build, samples: 101, runsPerSample: 10);
         Console.WriteLine($"  {system.WorldList.Commands.Count} world commands, {system.WorldList.Points.Count} points");
+        Ads();
+    }
+
+    /// <summary>The ad layer over the same scene: the banner strip, then an interstitial and a rewarded video on top.</summary>
+    static void Ads()
+    {
+        var host = new HeadlessHost(new WorldOptions { LogToStandardError = false, ScreenWidth = Width, ScreenHeight = Height });
+        RenderScene.Build(host.World);
+        var network = AdNetworkSystem.Install(host.World, new AdNetworkSettings { FillRate = 1f, LoadFailureRate = 0f, VideoSeconds = 1000f }).Network;
+        AdOverlayLayer.Install(host.World, network);
+        network.Initialise("0a1b2c3d4");
+        network.LoadBanner(BannerSize.Standard, BannerPosition.Bottom);
+        network.DisplayBanner();
+        network.LoadInterstitial();
+        host.RunFor(3f);
+        var system = host.World.RequireSystem(static w => new RenderSystem(w));
+        Measure.Run("build lists with the banner", system.Build, samples: 101, runsPerSample: 10);
+        network.ShowInterstitial();
+        host.RunFor(1f);
+        if (network.Overlay.Kind != AdOverlayKind.Interstitial)
+            throw new InvalidOperationException("the interstitial did not show");
+        Measure.Run("build lists with an interstitial (countdown running)", () => { host.Step(); system.Build(); }, samples: 51, runsPerSample: 2);
+        host.RunFor(3f);
+        network.CloseOverlay();
+        host.RunFor(4f);
+        network.ShowRewardedVideo();
+        host.RunFor(1f);
+        if (network.Overlay.Kind != AdOverlayKind.RewardedVideo)
+            throw new InvalidOperationException("the rewarded video did not start");
+        Measure.Run("build lists with a rewarded video playing", () => { host.Step(); system.Build(); }, samples: 51, runsPerSample: 2);
     }
 
     public static void Window()
     {
         if (Environment.GetEnvironmentVariable("DISPLAY") is null && OperatingSystem.IsLinux())
         {
-            Console.WriteLine("no display: run under xvfb-run -a -s \"-screen 0 1200x2000x24\"");
+            Console.WriteLine("no display: run under xvfb-run -a -s \"-screen 0 1200x2000x24 -noreset\"");
             return;
         }
         foreach (var multisample in new[] { true, false })

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Hosting;
+using Zorvane.Platform.Physics;
 using Zorvane.Platform.Rope;
 
 namespace Zorvane.Bench;
@@ -75,6 +76,7 @@ public static class RopeBench
         }, samples: 201, runsPerSample: 20, warmup: 50);
 
         Component(world, lane, maxPiece);
+        OverPhysics(lane, maxPiece);
     }
 
     /// <summary>Long enough for the JIT to have optimised the hot path before anything is timed.</summary>
@@ -115,6 +117,96 @@ public static class RopeBench
         Console.WriteLine($"component arm: {rope.PieceCount} pieces, {arm.Transform.ChildCount} children, ribbon {rope.Ribbon.Length} vertices");
         WarmUp(Frame);
         Measure.Run("frame with the rope component, hand at 10 u/s", Frame, samples: 201, runsPerSample: 20, warmup: 50);
+    }
+
+    /// <summary>
+    /// The arm as the game runs it: the same 20 obstacles as colliders of the hand's physics world, the hand a
+    /// dynamic body dragged by its velocity, the rope finding its obstacles through its layer mask. The frame
+    /// without the rope is measured too, so the rope's share shows.
+    /// </summary>
+    static void OverPhysics(List<Vector2> lane, float maxPiece)
+    {
+        const int obstacleLayer = 11;
+        var host = new HeadlessHost();
+        var physics = PhysicsWorld.Of(host.World);
+        for (var i = 0; i < 5; i++)
+        {
+            for (var j = 0; j < 4; j++)
+            {
+                var o = new SceneObject($"obstacle {i} {j}") { Layer = obstacleLayer };
+                o.Transform.Position = new Vector3(i * 2, j * 2, 0);
+                if ((i + j) % 2 == 0)
+                {
+                    o.Transform.LocalEulerAngles = new Vector3(0, 0, 0.3f * (i + j) * 180 / MathF.PI);
+                    o.AddComponent<BoxCollider>().Size = new Vector2(0.8f, 0.6f);
+                }
+                else
+                {
+                    o.AddComponent<CircleCollider>().Radius = 0.4f;
+                }
+            }
+        }
+
+        var hand = new SceneObject("Hand");
+        hand.Transform.Position = new Vector3(lane[0], 0);
+        var body = hand.AddComponent<Rigidbody>();
+        hand.AddComponent<CircleCollider>().Radius = 0.1f;
+        var wrist = new SceneObject("Wrist");
+        wrist.Transform.SetParent(hand.Transform, worldPositionStays: false);
+        var arm = new SceneObject("Arm");
+        arm.Transform.Position = new Vector3(-2, -2, 0);
+        arm.SetActive(false);
+        var rope = arm.AddComponent<WrappingRope>();
+        rope.backEnd = wrist;
+        rope.layerMask = LayerMask.Of(obstacleLayer);
+        rope.maxPieceLength = maxPiece;
+        arm.SetActive(true);
+
+        var path = new Path(lane);
+        void Frame()
+        {
+            var goal = path.Advance(Speed * StepTime);
+            var p = hand.Transform.Position;
+            body.Velocity = (new Vector3(goal, 0) - p) / StepTime;
+            host.Step();
+        }
+
+        while (!path.AtEnd)
+            Frame();
+        path.PingPong = true;
+        for (var i = 0; i < 600; i++)
+            Frame();
+        Console.WriteLine($"arm over physics colliders: {rope.Solver!.BendCount} bends, {rope.PieceCount} pieces, caps hit {rope.Solver.EventCapHits}/{rope.Solver.SpanCapHits}");
+        WarmUp(Frame);
+        Measure.Run("frame: physics step + rope, hand at 10 u/s", Frame, samples: 201, runsPerSample: 20, warmup: 50);
+        var made = rope.Solver.BendsMade;
+        Allocations("bytes per frame over 20,000 frames, physics + rope", Frame);
+        // A piece that starts at a bend goes with its bend (what hangs on it goes too), so each new bend costs
+        // one new piece object; between bends the arm allocates nothing.
+        Console.WriteLine($"  bends made in those frames: {rope.Solver.BendsMade - made}");
+        made = rope.Solver.BendsMade;
+        Allocations("bytes per frame over 20,000 frames, hand resting", () =>
+        {
+            body.Velocity = Vector3.Zero;
+            host.Step();
+        });
+        Console.WriteLine($"  bends made while resting: {rope.Solver.BendsMade - made}");
+        arm.SetActive(false);
+        WarmUp(Frame);
+        Measure.Run("frame: physics step alone (rope off)", Frame, samples: 201, runsPerSample: 20, warmup: 50);
+        Allocations("bytes per frame over 20,000 frames, physics alone", Frame);
+        var empty = new HeadlessHost();
+        Measure.Run("frame: an empty world, for comparison", empty.Step, samples: 201, runsPerSample: 20, warmup: 50);
+        Allocations("bytes per frame over 20,000 frames, empty world", empty.Step);
+    }
+
+    static void Allocations(string name, Action frame)
+    {
+        const int frames = 20_000;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+            frame();
+        Console.WriteLine($"  {name}: {(GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames:F2}");
     }
 
     /// <summary>A hand walking a polyline at a fixed speed; ping-pong walks the last leg back and forth.</summary>

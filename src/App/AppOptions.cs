@@ -13,6 +13,13 @@ public sealed class AppOptions
     public (int Width, int Height)? Size { get; private set; }
     public bool Fullscreen { get; private set; }
     public bool Help { get; private set; }
+    public bool NoAds { get; private set; }
+
+    /// <summary>An ad put on screen as soon as it can be, whatever the game asks for (to look at it).</summary>
+    public AdKind? ShowAd { get; private set; }
+    public bool Autoplay { get; private set; }
+    public (int First, int Last)? Levels { get; private set; }
+    public bool Designer { get; private set; }
 
     public const string Usage = """
         Zorvane Puzzle
@@ -28,6 +35,14 @@ public sealed class AppOptions
           --size WxH          open the window at this size (default: the last size, else 9:16
                               at 85% of the screen's height)
           --fullscreen        start in full screen (F11 or Alt+Enter toggles it)
+          --no-ads            no banner and no interstitials; a rewarded video pays at once
+          --show-ad KIND      put an ad on screen as soon as it loads, to look at it:
+                              banner, interstitial or video
+          --autoplay          play the levels by their hints and print how each went; exits
+                              non-zero unless every level was won (with or without --headless)
+          --levels A-B        with --autoplay: only these levels (default 1-5)
+          --designer          record hints: a grab stores the arm's path as the level's hint,
+                              S saves it into the level's file
           --help              show this help
         """;
 
@@ -61,8 +76,31 @@ public sealed class AppOptions
                 case "--screenshot":
                     o.Screenshot = Next() ?? Missing(a, ref error);
                     break;
+                case "--autoplay":
+                    o.Autoplay = true;
+                    break;
+                case "--designer":
+                    o.Designer = true;
+                    break;
+                case "--levels":
+                    var range = Next();
+                    if (range is not null && AutoplayRun.ParseLevels(range) is { } levels)
+                        o.Levels = levels;
+                    else
+                        error ??= "--levels needs A-B, e.g. 1-5";
+                    break;
                 case "--fullscreen":
                     o.Fullscreen = true;
+                    break;
+                case "--no-ads":
+                    o.NoAds = true;
+                    break;
+                case "--show-ad":
+                    var kind = Next();
+                    if (kind is not null && Enum.TryParse<AdKind>(kind, ignoreCase: true, out var k) && Enum.IsDefined(k) && !int.TryParse(kind, out _))
+                        o.ShowAd = k;
+                    else
+                        error ??= "--show-ad needs banner, interstitial or video";
                     break;
                 case "--size":
                     var size = Next();
@@ -85,6 +123,10 @@ public sealed class AppOptions
         }
         if (o.Screenshot is not null && o.After is null)
             error ??= "--screenshot needs --after SECONDS";
+        if (o.ShowAd is not null && o.NoAds)
+            error ??= "--show-ad cannot show anything under --no-ads";
+        if (o.Levels is not null && !o.Autoplay)
+            error ??= "--levels goes with --autoplay";
         if (o.Screenshot is not null && o.Headless)
             error ??= "--screenshot needs the window (leave out --headless)";
         return o;

@@ -13,7 +13,10 @@ public static class HeadlessRun
         var world = new World(new WorldOptions { DataDir = options.DataDir ?? DataPaths.DefaultDataDir() });
         var library = GameAudio.Queue(world);
         library.LoadAll();
-        Zorvane.Game.Flow.GameSetup.Install(world, library);
+        Zorvane.Game.Flow.GameSetup.Install(world, library, AdRun.Settings(world, options));
+        if (options.ShowAd is { } kind)
+            ForcedAd.Install(world, kind);
+        MusicLog.Install(world);
         if (!SceneChoice.Load(world, options.Scene))
             return 1;
         while (options.After is not { } after || world.Time.Time < after - 1e-6)

@@ -16,4 +16,6 @@ if (options.Help)
 
 ComponentTypes.Register(typeof(Zorvane.Game.GameAssembly).Assembly);
 ComponentTypes.Register(typeof(AppOptions).Assembly);
+if (options.Autoplay)
+    return AutoplayRun.Run(options);
 return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);

@@ -1,3 +1,4 @@
+using Zorvane.Platform.Ads;
 using Zorvane.Platform.Audio;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Raylib;
@@ -16,7 +17,12 @@ public static class WindowRun
     public static int Run(AppOptions options)
     {
         var input = new RaylibInput();
-        var world = new World(new WorldOptions { DataDir = options.DataDir ?? DataPaths.DefaultDataDir(), Input = input });
+        // Presses on an ad go to the ad, never to the game.
+        var filter = new AdInputFilter(input);
+        var world = new World(new WorldOptions { DataDir = options.DataDir ?? DataPaths.DefaultDataDir(), Input = filter });
+        // The sounds are made while the window opens: opening it keeps the main thread waiting a good while.
+        var library = GameAudio.Queue(world);
+        var sounds = Task.Run(library.LoadAll);
         RaylibHost host;
         try
         {
@@ -33,14 +39,21 @@ public static class WindowRun
             host.QuitAfter = options.After;
             host.ScreenshotPath = options.Screenshot;
             host.AttachAudio(AudioSystem.Of(world));
-            var library = GameAudio.Queue(world);
-            host.AddStartupWork(Task.Run(library.LoadAll));
+            host.AddStartupWork(sounds);
             var scale = world.Screen.Height / ReferenceHeight;
             host.PreloadTextSizes(ReferenceTextSizes.Select(s => s * scale));
             host.WhenLoaded(() =>
             {
-                Zorvane.Game.Flow.GameSetup.Install(world, library);
+                Zorvane.Game.Flow.GameSetup.Install(world, library, AdRun.Settings(world, options));
+                var ads = AdNetworkSystem.Of(world);
+                filter.Attach(ads, world.Screen);
+                AdOverlayLayer.Install(world, ads);
+                if (options.ShowAd is { } kind)
+                    ForcedAd.Install(world, kind);
+                MusicLog.Install(world);
                 loaded = SceneChoice.Load(world, options.Scene);
+                if (options.Designer)
+                    Zorvane.Game.Hand.HintDesigner.Install(world);
                 if (loaded)
                     host.PreloadSprites();
                 else

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Zorvane.Platform.Raylib.Sprites;
+using Zorvane.Platform.Raylib.Window;
 using Zorvane.Platform.Rendering;
 using RL = Raylib_cs.Raylib;
 
@@ -98,7 +99,8 @@ public sealed partial class RaylibHost
             return null;
         var density = IconSize / MathF.Max(sprite.Size.X, sprite.Size.Y);
         iconPixels = Task.Run(() => SpriteRasterJob.Run(sprite, density, cache));
-        sprites.Request(sprite, renderSystem.View.PixelsPerUnit);
+        // First at the size the loading screen shows it, so it is there early; the game asks for more if it needs it.
+        sprites.Request(sprite, LoadingScreen.IconDensity(world.Screen.Width, world.Screen.Height, sprite));
         return sprite;
     }
 

@@ -39,10 +39,17 @@ public sealed partial class RaylibHost : IDisposable
     readonly Sprite? icon;
     Task<RasterResult>? iconPixels;
     readonly long openedAt = Stopwatch.GetTimestamp();
+    readonly StartupTimeline timeline = new();
     AudioOutput? audio;
     int frameRate = -2;
     bool loading = true;
     bool firstFrameDrawn;
+    bool loadingDrawn;
+    bool spritesRequested;
+    float shownProgress;
+    bool spritesMarked;
+    bool textMarked;
+    bool tasksMarked;
     bool quit;
     bool disposed;
 
@@ -51,7 +58,9 @@ public sealed partial class RaylibHost : IDisposable
         this.world = world;
         this.input = input;
         this.options = options ??= new WindowOptions();
+        timeline.Mark("host made");
         OpenWindow();
+        timeline.Mark("window open");
         input.Live = true;
         UpdateScreen();
         renderSystem = world.RequireSystem(static w => new RenderSystem(w));
@@ -61,9 +70,12 @@ public sealed partial class RaylibHost : IDisposable
         // Without its typeface the game still shows where its texts are.
         text = font is null ? new PlaceholderTextPainter() : new AtlasTextPainter(font, world.Log);
         painter = new FramePainter(sprites, text);
+        // The window is never seen empty: the loading screen is up before any start-up work begins.
+        DrawLoading(0f);
         icon = LoadIcon();
         // Pictures start coming from the cache (or Skia) while the caller is still loading its scene.
         PreloadSprites();
+        timeline.Mark("sprites asked for");
         world.Rendering += DrawWorld;
     }
 
@@ -120,6 +132,7 @@ public sealed partial class RaylibHost : IDisposable
     /// </summary>
     public void PreloadSprites()
     {
+        spritesRequested = true;
         var density = renderSystem.View.PixelsPerUnit;
         foreach (var name in RenderAssets.SpriteNames(world.Assets.ContentRoot))
             if (world.Assets.Get<Sprite>(name) is { LoadError: null } sprite)
@@ -151,24 +164,32 @@ public sealed partial class RaylibHost : IDisposable
         if (loading && !StillLoading())
         {
             loading = false;
+            timeline.Mark("start-up work done");
             foreach (var t in startupTasks)
                 if (t.Exception is { } e)
                     world.Log.Error($"start-up work failed: {e.InnerException?.Message ?? e.Message}");
             foreach (var action in whenLoaded)
                 action();
             whenLoaded.Clear();
+            timeline.Mark("scene loaded");
             world.Log.Info($"start-up: {sprites.TextureCount} sprites ready ({sprites.CacheHits} from the cache, {sprites.Rasterised} rasterised) " +
                            $"{Stopwatch.GetElapsedTime(openedAt).TotalMilliseconds:F0} ms after start-up began");
         }
         if (loading)
         {
-            DrawLoading();
+            DrawLoading(LoadingProgress());
             return true;
         }
 
         var minimised = RL.IsWindowMinimized();
-        world.Screen.Paused = minimised;
-        audio?.SetPaused(minimised);
+        if (minimised != world.Screen.Paused)
+        {
+            world.Screen.Paused = minimised;
+            audio?.SetPaused(minimised);
+            // One frame of no time tells the game (the ad manager passes it on to the network) before it stops.
+            if (minimised)
+                world.Frame(0f);
+        }
         if (minimised)
         {
             // Events still have to be read to notice the window coming back.
@@ -185,34 +206,52 @@ public sealed partial class RaylibHost : IDisposable
 
     bool StillLoading()
     {
-        if (sprites.Busy || text.Busy)
-            return true;
+        var tasksBusy = false;
         foreach (var t in startupTasks)
-            if (!t.IsCompleted)
-                return true;
-        return false;
+            tasksBusy |= !t.IsCompleted;
+        MarkOnce(ref spritesMarked, !sprites.Busy, "sprites ready");
+        MarkOnce(ref textMarked, !text.Busy, "text atlases ready");
+        MarkOnce(ref tasksMarked, !tasksBusy, "start-up tasks done");
+        return sprites.Busy || text.Busy || tasksBusy;
     }
 
+    void MarkOnce(ref bool marked, bool done, string name)
+    {
+        if (done && !marked)
+        {
+            marked = true;
+            timeline.Mark(name);
+        }
+    }
+
+    /// <summary>How far start-up has come: pictures, text atlases and each piece of start-up work count alike; never goes back.</summary>
     float LoadingProgress()
     {
-        var total = 1 + startupTasks.Count;
-        var done = sprites.Progress;
+        var total = 2 + startupTasks.Count;
+        // Before the pictures are even asked for, none of them is done.
+        var done = (spritesRequested ? sprites.Progress : 0f) + text.Progress;
         foreach (var t in startupTasks)
             done += t.IsCompleted ? 1f : 0f;
-        return done / total;
+        shownProgress = MathF.Max(shownProgress, done / total);
+        return shownProgress;
     }
 
-    void DrawLoading()
+    void DrawLoading(float progress)
     {
         var w = world.Screen.Width;
         var h = world.Screen.Height;
-        LoadingScreen.Build(loadingList, w, h, LoadingProgress(), icon);
+        LoadingScreen.Build(loadingList, w, h, progress, icon);
         RL.BeginDrawing();
         RL.ClearBackground(ToRaylib(LoadingScreen.Background));
         painter.BeginFrame(w, h);
         painter.Paint(loadingList, Matrix3x2.Identity, yUp: false);
         painter.EndFrame();
         RL.EndDrawing();
+        if (!loadingDrawn)
+        {
+            loadingDrawn = true;
+            timeline.Mark("loading screen drawn");
+        }
     }
 
     void DrawWorld()
@@ -240,8 +279,9 @@ public sealed partial class RaylibHost : IDisposable
         {
             firstFrameDrawn = true;
             FirstFrameSeconds = Stopwatch.GetElapsedTime(openedAt).TotalSeconds;
-            var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            world.Log.Info($"first frame drawn {sinceStart:F0} ms after the process started");
+            timeline.Mark("first game frame");
+            world.Log.Info($"first frame drawn {timeline.SinceProcessStart():F0} ms after the process started");
+            world.Log.Info("start-up timeline (ms after the process started): " + timeline);
         }
     }
 

@@ -5,28 +5,9 @@ public static class EventDispacher<T1, T2>
 {
     public static readonly Dictionary<string, Callback<T1, T2>?> eventTable = [];
 
-    public static void AddListener(string eventType, Callback<T1, T2>? handler)
-    {
-        lock (eventTable)
-        {
-            eventTable.TryGetValue(eventType, out var current);
-            eventTable[eventType] = current + handler;
-        }
-    }
+    public static void AddListener(string eventType, Callback<T1, T2>? handler) => EventTables.Add(eventTable, eventType, handler);
 
-    public static void RemoveListener(string eventType, Callback<T1, T2>? handler)
-    {
-        lock (eventTable)
-        {
-            if (!eventTable.TryGetValue(eventType, out var current))
-                return;
-            var left = current - handler;
-            if (left is null)
-                eventTable.Remove(eventType);
-            else
-                eventTable[eventType] = left;
-        }
-    }
+    public static void RemoveListener(string eventType, Callback<T1, T2>? handler) => EventTables.Remove(eventTable, eventType, handler);
 
     public static void Dispatch(string eventType, T1 arg1, T2 arg2)
     {

@@ -2,6 +2,7 @@ using Zorvane.Game.Ads;
 using Zorvane.Platform.Ads;
 using Zorvane.Platform.Audio;
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Physics;
 using Zorvane.Platform.Skeletal;
 using Zorvane.Platform.Templates;
 
@@ -33,6 +34,7 @@ public static class GameSetup
 
         AudioSystem.Of(world).UseLibrary(audio);
         SkeletonAssets.Register(world);
+        PhysicsRopeWorld.ServeRopes(world);
         if (world.GetSystem<AdNetworkSystem>() is null)
             AdNetworkSystem.Install(world, ads ?? new AdNetworkSettings());
         _ = AdsSettings.Of(world);

@@ -59,6 +59,19 @@ internal sealed class AtlasTextPainter : ITextPainter
             Request(AtlasSize(s));
     }
 
+    public float Progress
+    {
+        get
+        {
+            if (atlases.Count == 0)
+                return 1f;
+            var done = 0;
+            foreach (var e in atlases.Values)
+                done += e.Pending ? 0 : 1;
+            return done / (float)atlases.Count;
+        }
+    }
+
     /// <summary>True while an atlas is still being made.</summary>
     public bool Busy
     {

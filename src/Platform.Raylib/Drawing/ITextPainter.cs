@@ -19,4 +19,7 @@ internal interface ITextPainter : IDisposable
 
     /// <summary>Work still going that the loading screen should wait for.</summary>
     bool Busy => false;
+
+    /// <summary>Share of that work done, 0..1 (1 when there is none).</summary>
+    float Progress => 1f;
 }

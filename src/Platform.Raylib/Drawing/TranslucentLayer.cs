@@ -50,8 +50,13 @@ internal sealed class TranslucentLayer : IDisposable
         batch.Flush();
         Rlgl.DisableScissorTest();
         RL.BeginTextureMode(target);
+        // Only the shape's box is cleared and read back: a full-frame clear per shape costs more than the shape.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(box.X, height - (box.Y + box.Height), box.Width, box.Height);
         RL.ClearBackground(new RlColor(0, 0, 0, 0));
         batch.Triangles(triangles, opaque);
+        batch.Flush();
+        Rlgl.DisableScissorTest();
         RL.EndTextureMode();
 
         var a = (byte)Math.Clamp((int)MathF.Round(alpha * 255f), 0, 255);

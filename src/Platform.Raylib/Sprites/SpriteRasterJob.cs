@@ -2,10 +2,13 @@ using Zorvane.Platform.Rendering;
 
 namespace Zorvane.Platform.Raylib.Sprites;
 
-/// <summary>Makes a sprite's pixels at a density: from the disk cache when it has them, else with Skia (then cached).</summary>
+/// <summary>
+/// Makes a sprite's pixels at a density: from the disk cache when it has them, else with Skia (then cached);
+/// with <c>mipmaps</c> the smaller levels follow, made here on the worker.
+/// </summary>
 internal static class SpriteRasterJob
 {
-    public static RasterResult Run(Sprite sprite, float density, SpriteRasterCache cache)
+    public static RasterResult Run(Sprite sprite, float density, SpriteRasterCache cache, bool mipmaps = false)
     {
         var (w, h) = RasterDensity.PixelSize(sprite.Size, density);
         if (sprite.SourcePath is null)
@@ -14,11 +17,16 @@ internal static class SpriteRasterJob
         {
             var bytes = File.ReadAllBytes(sprite.SourcePath);
             var key = SpriteRasterCache.ContentKey(bytes);
-            if (cache.TryLoad(key, w, h, out var cached))
-                return new RasterResult(sprite, density, w, h, cached, null, true);
-            var pixels = SvgRasteriser.Rasterise(System.Text.Encoding.UTF8.GetString(bytes), w, h);
-            cache.Store(key, w, h, pixels);
-            return new RasterResult(sprite, density, w, h, pixels, null, false);
+            var fromCache = cache.TryLoad(key, w, h, out var pixels);
+            if (!fromCache)
+            {
+                pixels = SvgRasteriser.Rasterise(System.Text.Encoding.UTF8.GetString(bytes), w, h);
+                cache.Store(key, w, h, pixels);
+            }
+            if (!mipmaps)
+                return new RasterResult(sprite, density, w, h, pixels, null, fromCache);
+            var chain = MipChain.Build(pixels, w, h, out var levels);
+            return new RasterResult(sprite, density, w, h, chain, null, fromCache, levels);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

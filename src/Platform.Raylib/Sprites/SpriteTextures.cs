@@ -69,7 +69,7 @@ internal sealed class SpriteTextures : IDisposable
         e.PendingDensity = density;
         queued++;
         var job = (sprite, density);
-        Task.Run(() => finished.Enqueue(SpriteRasterJob.Run(job.sprite, job.density, cache)));
+        Task.Run(() => finished.Enqueue(SpriteRasterJob.Run(job.sprite, job.density, cache, mipmaps: true)));
     }
 
     /// <summary>
@@ -131,10 +131,9 @@ internal sealed class SpriteTextures : IDisposable
         Texture2D texture;
         fixed (byte* p = r.Pixels)
         {
-            var image = new Image { Data = p, Width = r.Width, Height = r.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = p, Width = r.Width, Height = r.Height, Mipmaps = r.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = RL.LoadTextureFromImage(image);
         }
-        RL.GenTextureMipmaps(ref texture);
         RL.SetTextureFilter(texture, TextureFilter.Trilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
         if (e.HasTexture)

@@ -10,6 +10,11 @@ internal static class LoadingScreen
     public static readonly Color Background = new(0.99f, 0.78f, 0.25f);
     static readonly Color Track = new(0.16f, 0.11f, 0.2f);
     static readonly Color Fill = new(1f, 0.42f, 0.3f);
+    const float IconShare = 0.32f;
+
+    /// <summary>Pixels per world unit the icon is drawn at on a screen of this size.</summary>
+    public static float IconDensity(int width, int height, Sprite icon) =>
+        MathF.Min(width, height * 9f / 16f) * IconShare / MathF.Max(icon.Size.X, icon.Size.Y);
 
     public static void Build(DrawList list, int width, int height, float progress, Sprite? icon)
     {
@@ -22,7 +27,7 @@ internal static class LoadingScreen
         if (icon is not null)
         {
             // Sprite units are y up: the scale's negative y turns the picture right way up on screen.
-            var side = unit * 0.32f / MathF.Max(icon.Size.X, icon.Size.Y);
+            var side = IconDensity(width, height, icon);
             list.AddSprite(icon, Matrix3x2.CreateScale(side, -side) * Matrix3x2.CreateTranslation(width / 2f, height * 0.45f), Color.White);
         }
         var border = MathF.Max(2f, barHeight * 0.18f);

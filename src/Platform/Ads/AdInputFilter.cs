@@ -7,8 +7,9 @@ namespace Zorvane.Platform.Ads;
 /// <summary>
 /// Wraps the window's pointer source: a press that begins on an ad (the banner strip, or anywhere while a
 /// full-screen ad is up) goes to the ad, and the game sees no pointer until that press is released.
+/// The keyboard passes through (the world blocks keys itself while a full-screen ad is up).
 /// </summary>
-public sealed class AdInputFilter(IInputSource inner) : IInputSource
+public sealed class AdInputFilter(IInputSource inner) : IInputSource, IKeyboardSource
 {
     private SimulatedAdNetwork? network;
     private ScreenInfo? screen;
@@ -27,6 +28,10 @@ public sealed class AdInputFilter(IInputSource inner) : IInputSource
     public int TouchCount => captured ? 0 : inner.TouchCount;
 
     public Vector2 GetTouch(int index) => inner.GetTouch(index);
+
+    public bool IsKeyHeld(Key key) => inner is IKeyboardSource keys && keys.IsKeyHeld(key);
+
+    public bool WasKeyPressed(Key key) => inner is IKeyboardSource keys && keys.WasKeyPressed(key);
 
     public void Poll()
     {

@@ -1,11 +1,46 @@
+using System.Text.Json;
+
 namespace Zorvane.Platform.Ads;
 
 /// <summary>
 /// How the simulated ad network behaves in one run. Nothing here is a constant of the network so
 /// that tests, the command line and a designer can shorten loads, starve the fill or switch ads off.
+/// A build reads them from the "network" object of its ad settings file; the run may change them.
 /// </summary>
-public sealed class AdNetworkSettings
+public sealed record AdNetworkSettings
 {
+    public const string SectionName = "network";
+
+    private static readonly JsonSerializerOptions ReadOptions = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+    };
+
+    /// <summary>
+    /// The settings in the "network" object of a JSON file; the defaults where the file, the object or a
+    /// value is missing. A file that cannot be read gives the defaults and a line to <paramref name="log"/>.
+    /// Values out of range are the network's to judge (it reports them when validating the integration).
+    /// </summary>
+    public static AdNetworkSettings Load(string path, Action<string> log)
+    {
+        if (!File.Exists(path))
+            return new AdNetworkSettings();
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            if (!doc.RootElement.TryGetProperty(SectionName, out var section) || section.ValueKind != JsonValueKind.Object)
+                return new AdNetworkSettings();
+            return section.Deserialize<AdNetworkSettings>(ReadOptions) ?? new AdNetworkSettings();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            log($"Ads: network settings not read from {path}: {e.Message}; using the defaults");
+            return new AdNetworkSettings();
+        }
+    }
+
     public float BannerLoadSeconds { get; init; } = 0.15f;
     public float InterstitialLoadSeconds { get; init; } = 1f;
     public float RewardedVideoLoadSeconds { get; init; } = 1.5f;

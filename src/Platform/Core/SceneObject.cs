@@ -6,6 +6,9 @@ public sealed class SceneObject
     readonly List<Component> components = [];
     bool activeSelf = true;
     bool activeInHierarchy;
+    // Whether the components were last told that the object is active; differs from activeInHierarchy
+    // only while an activation is being handed out.
+    bool notifiedActive;
     string tag = "Untagged";
     int layer;
 
@@ -23,6 +26,7 @@ public sealed class SceneObject
         {
             world.Scene.AddRoot(this);
             activeInHierarchy = true;
+            notifiedActive = true;
         }
     }
 
@@ -60,7 +64,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         components.Add(component);
-        if (activeInHierarchy)
+        if (notifiedActive)
             World.Lifecycle.Activate(component);
         return component;
     }
@@ -187,25 +191,38 @@ public sealed class SceneObject
         Propagate(now);
     }
 
+    /// <summary>
+    /// Marks the whole subtree first and tells the components afterwards, root down, so an Awake or OnEnable
+    /// already sees every object below it as active. An object switched again by an earlier call before its
+    /// turn is told only what it ends up as.
+    /// </summary>
     void Propagate(bool now)
+    {
+        var changed = World.RentObjectList();
+        Mark(now, changed);
+        for (var i = 0; i < changed.Count; i++)
+        {
+            var o = changed[i];
+            if (o.activeInHierarchy != now || o.notifiedActive == now)
+                continue;
+            o.notifiedActive = now;
+            if (now)
+                World.Lifecycle.Activated(o);
+            else
+                World.Lifecycle.Deactivated(o);
+        }
+        World.ReturnObjectList(changed);
+    }
+
+    void Mark(bool now, List<SceneObject> changed)
     {
         if (activeInHierarchy == now)
             return;
         activeInHierarchy = now;
-        if (now)
-            World.Lifecycle.Activated(this);
-        else
-            World.Lifecycle.Deactivated(this);
+        changed.Add(this);
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i];
-            child.SceneObject.Propagate(now && child.SceneObject.activeSelf);
-            // A child that left while it woke (moved to the root to be kept across scenes) shifted its younger
-            // siblings down one place; the next of them now stands at this index.
-            if (i < children.Count && children[i] != child)
-                i--;
-        }
+            children[i].SceneObject.Mark(now && children[i].SceneObject.activeSelf, changed);
     }
 
     internal void SetActiveSelfSilently(bool value) => activeSelf = value;

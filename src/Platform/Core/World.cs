@@ -146,6 +146,17 @@ public sealed class World
 
     internal void BehaviourEnabledChanged(Behaviour b) => Lifecycle.EnabledChanged(b);
 
+    readonly Stack<List<SceneObject>> objectLists = new();
+
+    /// <summary>A cleared list for a pass over objects; activations nest, so each pass takes its own.</summary>
+    internal List<SceneObject> RentObjectList() => objectLists.Count > 0 ? objectLists.Pop() : [];
+
+    internal void ReturnObjectList(List<SceneObject> list)
+    {
+        list.Clear();
+        objectLists.Push(list);
+    }
+
     internal void RequestDestroy(SceneObject o)
     {
         if (o.DestroyRequested || o.IsDestroyed)

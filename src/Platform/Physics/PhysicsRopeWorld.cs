@@ -23,6 +23,24 @@ public sealed class PhysicsRopeWorld : IRopeWorld, IShapeFilter
         IncludeTriggers = includeTriggers;
     }
 
+    /// <summary>
+    /// Makes every wrapping rope of the world wrap around the solid colliders of its own layer mask, leaving out
+    /// the body its back end belongs to (the hand and what it carries) and its front end (the shoulder).
+    /// </summary>
+    public static void ServeRopes(World world)
+    {
+        var physics = PhysicsWorld.Of(world);
+        world.RequireSystem(static _ => new RopeSystem()).ObstacleSource = rope =>
+        {
+            var view = new PhysicsRopeWorld(physics, rope.layerMask);
+            if (rope.backEnd is { } back)
+                view.Exclude(back.GetComponentInParent<Rigidbody>()?.SceneObject ?? back);
+            if (rope.frontEnd is { } front)
+                view.Exclude(front.SceneObject);
+            return view;
+        };
+    }
+
     public LayerMask Mask { get; set; }
     public bool IncludeTriggers { get; set; }
 

@@ -63,6 +63,9 @@ public sealed partial class RopeSolver
     /// <summary>Steps whose span check stopped at its cap since the last reset.</summary>
     public int SpanCapHits { get; private set; }
 
+    /// <summary>Bends made since the solver was created (each new bend gets the next serial).</summary>
+    internal int BendsMade => nextSerial - 1;
+
     public RopeBend GetBend(int index)
     {
         var b = bends[index];

@@ -1,4 +1,5 @@
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Physics;
 
 namespace Zorvane.Platform.Rope;
 
@@ -13,7 +14,10 @@ public sealed class RopeSystem : IWorldSystem
     /// <summary>After the physics world's step within each fixed step.</summary>
     public int Order => 1000;
 
-    /// <summary>Where ropes find their obstacles (the physics world, for the game); none makes them straight.</summary>
+    /// <summary>
+    /// Where ropes find their obstacles. Left empty, a rope wraps the solid colliders of its layer mask in
+    /// the hand's physics world, leaving out the body its back end moves with and its front end's object.
+    /// </summary>
     public Func<WrappingRope, IRopeWorld>? ObstacleSource { get; set; }
 
     public int Count => ropes.Count;
@@ -26,7 +30,28 @@ public sealed class RopeSystem : IWorldSystem
         }
     }
 
-    internal IRopeWorld ObstaclesFor(WrappingRope rope) => ObstacleSource?.Invoke(rope) ?? EmptyRopeWorld.Instance;
+    internal IRopeWorld ObstaclesFor(WrappingRope rope) => ObstacleSource?.Invoke(rope) ?? PhysicsObstacles(rope);
+
+    private static PhysicsRopeWorld PhysicsObstacles(WrappingRope rope)
+    {
+        var physics = PhysicsWorld.Of(rope.World);
+        var obstacles = new PhysicsRopeWorld(physics, rope.layerMask);
+
+        // The hand carries the wrist (and whatever it holds): the arm never wraps its own hand.
+        var back = rope.BackEnd;
+        if (back != null && !back.IsDestroyed)
+        {
+            var body = physics.Space.FindBody(back.Transform);
+            obstacles.Exclude(body?.Owner.SceneObject ?? back);
+        }
+
+        if (rope.frontEnd != null)
+        {
+            obstacles.Exclude(rope.frontEnd.SceneObject);
+        }
+
+        return obstacles;
+    }
 
     internal void Add(WrappingRope rope)
     {

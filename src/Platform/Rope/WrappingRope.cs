@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Physics;
 using Zorvane.Platform.Rendering;
 
 namespace Zorvane.Platform.Rope;
@@ -37,6 +38,7 @@ public sealed partial class WrappingRope : Behaviour
     private readonly List<Vector2> points = new(64);
     private readonly List<Vector2> ribbon = new(512);
     private RopeSolver? solver;
+    private IRopeWorld? obstacles;
     private RopeSystem? system;
     private Func<int, int>? turnSign;
     private MeshRenderer? mesh;
@@ -84,7 +86,7 @@ public sealed partial class WrappingRope : Behaviour
     {
         system = World.RequireSystem(static _ => new RopeSystem());
         system.Add(this);
-        var obstacles = system.ObstaclesFor(this);
+        obstacles = system.ObstaclesFor(this);
         solver = new RopeSolver(obstacles) { Radius = radius };
         solver.Reset(FrontPosition, BackPosition);
 
@@ -114,6 +116,11 @@ public sealed partial class WrappingRope : Behaviour
         }
 
         solver.Radius = radius;
+        if (obstacles is PhysicsRopeWorld physicsObstacles)
+        {
+            physicsObstacles.Mask = layerMask;
+        }
+
         solver.Step(FrontPosition, BackPosition);
         Rebuild();
     }

@@ -16,7 +16,7 @@ public static class TransformTweens
 
     /// <summary>World y.</summary>
     public static Tween TweenMoveY(this Transform transform, float y, float duration) =>
-        Tween.StartOn(transform, TweenKind.PositionY, new Vector4(y, 0, 0, 0), duration);
+        Tween.StartOn(transform, TweenKind.PositionY, new Vector4(0, y, 0, 0), duration);
 
     public static Tween TweenLocalMove(this Transform transform, Vector3 to, float duration) =>
         Tween.StartOn(transform, TweenKind.LocalPosition, new Vector4(to, 0), duration);
@@ -25,7 +25,7 @@ public static class TransformTweens
         Tween.StartOn(transform, TweenKind.LocalPositionX, new Vector4(x, 0, 0, 0), duration);
 
     public static Tween TweenLocalMoveY(this Transform transform, float y, float duration) =>
-        Tween.StartOn(transform, TweenKind.LocalPositionY, new Vector4(y, 0, 0, 0), duration);
+        Tween.StartOn(transform, TweenKind.LocalPositionY, new Vector4(0, y, 0, 0), duration);
 
     /// <summary>Local scale to (s, s, s).</summary>
     public static Tween TweenScale(this Transform transform, float scale, float duration) =>

@@ -66,7 +66,10 @@ public class SoundManagerTests
         rig.Manager.PlayBackgroundSound(rig.Manager.listMusicMainMenu);
         rig.Manager.PlayBackgroundSound(rig.Manager.listMusicGamePlay);
         rig.Host.RunFor(0.5f);
+        Assert.InRange(rig.Music.Volume, 0.4f, 0.6f);
         rig.Manager.PlayBackgroundSound(rig.Manager.listMusicGamePlay);
+        // The restarted fade begins again from the top.
+        Assert.InRange(rig.Music.Volume, 0.95f, 1f);
         rig.Host.RunFor(0.9f);
         Assert.Equal("menu", rig.Music.Clip!.Name);
         rig.Host.RunFor(0.2f);
@@ -85,6 +88,9 @@ public class SoundManagerTests
         Assert.Null(rig.Music.Clip);
         Assert.False(rig.Music.IsPlaying);
         Assert.Equal(0, rig.Host.World.Settings.GetInt("MusicKey", 1));
+        // The fade still rises again after the stop, leaving the silent source at full volume.
+        rig.Host.RunFor(1f);
+        Assert.Equal(1f, rig.Music.Volume);
 
         rig.Manager.MusicEnable = true;
         rig.Manager.UpdateMusicBG();
@@ -119,5 +125,48 @@ public class SoundManagerTests
         Assert.True(second.IsDestroyed);
         Assert.Same(rig.Manager, SoundManager.instance);
         Assert.True(rig.Host.World.Scene.IsKept(rig.Manager.SceneObject));
+    }
+
+    [Fact]
+    public void The_music_fade_dips_over_a_second_switches_at_the_bottom_and_rises_over_a_second()
+    {
+        var rig = new Rig();
+        rig.Manager.PlayBackgroundSound(rig.Manager.listMusicMainMenu);
+        var start = rig.Host.Time;
+        rig.Manager.PlayBackgroundSound(rig.Manager.listMusicGamePlay);
+        var samples = new List<(double T, float Volume, string Clip)>();
+        while (rig.Host.Time - start < 2.2)
+        {
+            samples.Add((rig.Host.Time - start, rig.Music.Volume, rig.Music.Clip!.Name));
+            rig.Host.Step();
+        }
+
+        // Samples are read between frames, so each may lag or lead the ideal line by a frame or two.
+        const double slack = 2.5 / 60;
+        var switchAt = samples.First(s => s.Clip == "game").T;
+        Assert.InRange(switchAt, 1 - slack, 1 + slack);
+        Assert.All(samples.Where(s => s.Clip == "menu"), s => Assert.InRange(s.Volume, 1 - s.T - slack, 1 - s.T + slack));
+        Assert.All(samples.Where(s => s.Clip == "game" && s.T < 2 - slack),
+            s => Assert.InRange(s.Volume, s.T - 1 - slack, s.T - 1 + slack));
+        Assert.Equal(1f, samples[^1].Volume);
+        Assert.True(rig.Music.IsPlaying);
+    }
+
+    [Fact]
+    public void A_fresh_installation_has_both_switches_on_and_a_switch_set_off_holds_at_the_next_start()
+    {
+        var host = new HeadlessHost();
+        SoundManager.instance = null;
+        var first = new SceneObject("Sound").AddComponent<SoundManager>();
+        Assert.True(first.soundEnable);
+        Assert.True(first.musicEnable);
+
+        first.SoundEnable = false;
+        Assert.Equal(0, host.World.Settings.GetInt("SoundKey", 1));
+        first.SceneObject.Destroy();
+        host.Step();
+        var next = new SceneObject("Sound").AddComponent<SoundManager>();
+        Assert.False(next.SoundEnable);
+        Assert.True(next.MusicEnable);
     }
 }

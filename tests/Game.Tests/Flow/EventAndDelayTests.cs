@@ -74,4 +74,38 @@ public class EventAndDelayTests
         Assert.InRange(firedAt!.Value, 0.5 + 1 / 60.0 - 1e-6, 0.5 + 2 / 60.0 + 1e-6);
         Assert.False(doomedFired);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_delayed_call_never_fires_once_its_host_is_switched_off_even_when_switched_on_again(bool reactivate)
+    {
+        var host = new HeadlessHost();
+        var owner = new SceneObject().AddComponent<Host>();
+        host.Step();
+        var fired = false;
+        TaskUtil.Delay(owner, () => fired = true, 0.3f);
+        host.RunFor(0.1f);
+        owner.SceneObject.SetActive(false);
+        host.RunFor(0.1f);
+        if (reactivate)
+            owner.SceneObject.SetActive(true);
+        host.RunFor(1f);
+        Assert.False(fired);
+    }
+
+    [Fact]
+    public void A_zero_second_delayed_call_waits_for_the_next_frame()
+    {
+        var host = new HeadlessHost();
+        var owner = new SceneObject().AddComponent<Host>();
+        host.Step();
+        var fired = 0;
+        TaskUtil.Delay(owner, () => fired++, 0f);
+        Assert.Equal(0, fired);
+        host.Step();
+        Assert.Equal(1, fired);
+        host.RunFrames(3);
+        Assert.Equal(1, fired);
+    }
 }

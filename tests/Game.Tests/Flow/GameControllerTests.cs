@@ -178,4 +178,34 @@ public class GameControllerTests
         Assert.False(other.ActiveSelf);
         Assert.Equal(UIController.State.None, rig.UI.currentState);
     }
+
+    [Fact]
+    public void A_level_without_level_content_loads_and_its_endings_open_no_popup()
+    {
+        using var content = new GameContent().Write("levels/lv4.json", """{ "name": "lv4" }""");
+        var rig = new FlowRig(content.Root);
+        rig.Game.LoadLevel(4);
+        Assert.Equal("lv4", rig.LoadedLevel());
+        Assert.Null(rig.Game.currentLevel);
+        rig.Game.DoWin();
+        rig.Game.DoLose();
+        rig.Host.RunFor(2f);
+        Assert.False(rig.Win.SceneObject.ActiveSelf);
+        Assert.False(rig.Lose.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0.5f)] // inside the level's own second
+    [InlineData(1.2f)] // inside the controller's half second: the level is gone but the controller lives on
+    public void A_level_destroyed_during_its_ending_opens_a_popup_only_once_the_level_has_called_back(float destroyAt)
+    {
+        var rig = new FlowRig();
+        rig.Game.LoadLevel(3);
+        rig.Bar.OnOpen();
+        rig.Game.DoWin();
+        rig.Host.RunFor(destroyAt);
+        rig.Game.DestroyLevel();
+        rig.Host.RunFor(1.5f);
+        Assert.Equal(destroyAt > 1f, rig.Win.SceneObject.ActiveSelf);
+    }
 }

@@ -1,4 +1,10 @@
 using System.Numerics;
+using Zorvane.Game.Audio;
+using Zorvane.Game.Flow;
+using Zorvane.Game.Level;
+using Zorvane.Game.Tests.Support;
+using Zorvane.Platform.Audio;
+using Zorvane.Platform.Core;
 
 namespace Zorvane.Game.Tests.Level;
 
@@ -121,8 +127,9 @@ public class LevelContentTests
     [Fact]
     public void Skeleton_fades_step_once_a_frame_from_0_or_from_1_and_leave_a_fully_drawn_one_alone()
     {
-        // Frames of 1/8 s against the 0.3 s fade: the steps are exact in single precision.
-        var rig = new LevelRig(frameTime: 0.125f);
+        // Frames of 1/16 s against the 0.3 s fade (a frame longer than the 0.1 s hitch limit would be shortened).
+        const float dt = 0.0625f;
+        var rig = new LevelRig(frameTime: dt);
         rig.Ske("SkeOffWin").Alpha = 0f;
         rig.Ske("SkeShowWin").Alpha = 0.6f;
         rig.Ske("SkeShowWinDrawn").Alpha = 1f;
@@ -130,15 +137,21 @@ public class LevelContentTests
         rig.Content.Win(null);
         var fadeIn = new List<float> { rig.Ske("SkeShowWin").Alpha };
         var fadeOut = new List<float> { rig.Ske("SkeOffWin").Alpha };
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < 5; i++)
         {
             rig.Host.Step();
             fadeIn.Add(rig.Ske("SkeShowWin").Alpha);
             fadeOut.Add(rig.Ske("SkeOffWin").Alpha);
         }
 
-        Assert.Equal([0f, 0.125f / 0.3f, 0.25f / 0.3f, 1f], fadeIn, (a, b) => MathF.Abs(a - b) < 1e-5f);
-        Assert.Equal([1f, 1f - 0.125f / 0.3f, 1f - 0.25f / 0.3f, 0f], fadeOut, (a, b) => MathF.Abs(a - b) < 1e-5f);
+        // In: 0, then count / time each frame until the count reaches the time. Out: 1 for the first frame,
+        // then down by dt / time a frame, ending on exactly 0.
+        float[] expectedIn = [0f, dt / 0.3f, 2 * dt / 0.3f, 3 * dt / 0.3f, 4 * dt / 0.3f, 1f];
+        float[] expectedOut = [1f, 1f - dt / 0.3f, 1f - 2 * dt / 0.3f, 1f - 3 * dt / 0.3f, 1f - 4 * dt / 0.3f, 0f];
+        Assert.Equal(expectedIn, fadeIn, (a, b) => MathF.Abs(a - b) < 1e-5f);
+        Assert.Equal(expectedOut, fadeOut, (a, b) => MathF.Abs(a - b) < 1e-5f);
+        Assert.Equal(1f, fadeIn[^1]);
+        Assert.Equal(0f, fadeOut[^1]);
         Assert.Equal(1f, rig.Ske("SkeShowWinDrawn").Alpha);
     }
 
@@ -168,5 +181,52 @@ public class LevelContentTests
         Assert.NotEqual(withTutorial, rig.O("Tutorial").ActiveSelf);
         rig.Content.Hint(false);
         Assert.False(rig.O("Hint").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, "sfx/tada")]
+    [InlineData(false, "sfx/bonk")]
+    public void A_level_with_empty_lists_only_sounds_and_calls_back_after_a_second(bool win, string clip)
+    {
+        var host = new Zorvane.Platform.Hosting.HeadlessHost();
+        GameSetup.Install(host.World, SharedAudio.Library);
+        var manager = new SceneObject("SoundManager");
+        manager.AddComponent<AudioSource>();
+        manager.AddComponent<SoundManager>();
+        var template = host.World.Assets.ParseTemplate("bare", """
+            {
+              "name": "bare",
+              "components": [ { "type": "LevelContent", "ObjHint": "Hint", "stt": "Stt" } ],
+              "children": [
+                { "name": "Stt" }, { "name": "Prop" },
+                { "name": "Hint", "components": [ { "type": "LineRenderer" }, { "type": "handHint", "CheckHint": true } ] },
+                { "name": "Sound", "components": [
+                  { "type": "AudioSource", "playOnAwake": false },
+                  { "type": "LevelSound", "audioSource": ".", "sfxWin": "sfx/tada", "sfxFail": "sfx/bonk", "sfxFail2": "sfx/squash" } ] }
+              ]
+            }
+            """);
+        Assert.True(template.Ok, template.Error);
+        var root = host.World.Instantiate(template.Value!);
+        host.Step();
+        var content = root.GetComponent<LevelContent>()!;
+        var calls = 0;
+
+        if (win)
+            content.Win(() => calls++);
+        else
+            content.Lose(() => calls++);
+        var source = root.Transform.Find("Sound")!.SceneObject.GetComponent<AudioSource>()!;
+        Assert.Equal(clip, source.Clip!.Name);
+        Assert.True(source.IsPlaying);
+        host.RunFor(0.95f);
+        Assert.Equal(0, calls);
+        host.RunFor(0.1f);
+        Assert.Equal(1, calls);
+        host.RunFor(1.5f);
+        Assert.Equal(1, calls);
+        Assert.Equal(4, root.Transform.ChildCount);
+        Assert.True(root.Transform.Find("Prop")!.SceneObject.ActiveSelf);
+        Assert.Equal(!win, root.Transform.Find("Stt")!.SceneObject.ActiveSelf);
     }
 }

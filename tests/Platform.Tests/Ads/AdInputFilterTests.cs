@@ -96,6 +96,21 @@ public class AdInputFilterTests
         Assert.True(rig.Tap(new Vector2(270, 480)));
     }
 
+    [Fact]
+    public void Keys_reach_the_game_through_the_filter_but_not_while_a_full_screen_ad_is_up()
+    {
+        var rig = new Rig();
+        rig.Pointer.TapKey(Key.Escape);
+        rig.World.Frame(1f / 60f);
+        Assert.True(rig.World.Input.Keyboard.WasPressed(Key.Escape));
+
+        rig.Network.ShowInterstitial();
+        rig.World.Frame(1f / 60f);
+        rig.Pointer.TapKey(Key.Escape);
+        rig.World.Frame(1f / 60f);
+        Assert.False(rig.World.Input.Keyboard.WasPressed(Key.Escape));
+    }
+
     [Theory]
     [InlineData(1f, false)]
     [InlineData(2.1f, true)]

@@ -14,6 +14,8 @@ public class ShippedAudioTests(ShippedAudioFixture shipped) : IClassFixture<Ship
     // What the sound manager, the levels and their props play.
     [Theory]
     [InlineData("music/menu1")]
+    [InlineData("music/menu2")]
+    [InlineData("music/select1")]
     [InlineData("music/game1")]
     [InlineData("music/game2")]
     [InlineData("sfx/click")]
@@ -27,8 +29,10 @@ public class ShippedAudioTests(ShippedAudioFixture shipped) : IClassFixture<Ship
     [InlineData("sfx/trap")]
     [InlineData("sfx/win1")]
     [InlineData("sfx/win2")]
+    [InlineData("sfx/win3")]
     [InlineData("sfx/lose1")]
     [InlineData("sfx/lose2")]
+    [InlineData("sfx/lose3")]
     [InlineData("sfx/boom")]
     [InlineData("sfx/grab")]
     [InlineData("sfx/rope_cut")]
@@ -71,10 +75,11 @@ public class ShippedAudioTests(ShippedAudioFixture shipped) : IClassFixture<Ship
     {
         AudioClip[] music = shipped.Library.Clips.Where(c => c.Name.StartsWith("music/", StringComparison.Ordinal)).ToArray();
 
-        Assert.InRange(music.Length, 2, 4);
+        // Two game-play tracks, two for the home screen and one for the level select, at the least.
+        Assert.InRange(music.Length, 5, 12);
         Assert.All(music, clip =>
         {
-            Assert.InRange(clip.Length, 20f, 40f);
+            Assert.InRange(clip.Length, 30f, 60f);
             // Across the loop point the wave moves no more than it does from one sample to the next anywhere else.
             float largestStep = 0f;
             for (int i = 1; i < clip.SampleCount; i++)

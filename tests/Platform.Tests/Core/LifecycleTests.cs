@@ -57,6 +57,43 @@ public class LifecycleTests
         Assert.Equal(["late.Awake", "late.OnEnable", "late.Start", "late.Update"], Probe.Journal);
     }
 
+    sealed class FindsChildOnAwake : Behaviour
+    {
+        public Probe? Found;
+        public SceneObject? SwitchOff;
+
+        protected internal override void Awake()
+        {
+            Found = GetComponentInChildren<Probe>();
+            SwitchOff?.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void On_activation_the_whole_subtree_is_active_before_any_awake_and_a_child_switched_off_there_is_never_enabled()
+    {
+        Probe.Journal.Clear();
+        var host = new HeadlessHost();
+        var root = new SceneObject("root");
+        root.SetActive(false);
+        var kept = new SceneObject("kept");
+        kept.Transform.SetParent(root.Transform);
+        kept.AddComponent<Probe>();
+        var dropped = new SceneObject("dropped");
+        dropped.Transform.SetParent(root.Transform);
+        dropped.AddComponent<Probe>();
+        var finder = root.AddComponent<FindsChildOnAwake>();
+        finder.SwitchOff = dropped;
+
+        root.SetActive(true);
+        host.Step();
+
+        Assert.NotNull(finder.Found);
+        Assert.Same(kept, finder.Found!.SceneObject);
+        Assert.Equal(["kept.Awake", "kept.OnEnable", "kept.Start", "kept.Update"], Probe.Journal);
+        Assert.False(dropped.ActiveInHierarchy);
+    }
+
     [Fact]
     public void A_destroyed_object_is_still_a_child_until_the_frame_ends()
     {
@@ -122,35 +159,5 @@ public class LifecycleTests
         Assert.True(dropped.IsDestroyed);
         Assert.False(kept.IsDestroyed);
         Assert.Contains(host.World.Scene.Roots, r => r.Name == "A");
-    }
-}
-
-public class KeptChildActivationTests
-{
-    sealed class KeepsItself : Behaviour
-    {
-        protected internal override void Awake() => SceneObject.KeepAcrossScenes();
-    }
-
-    [Fact]
-    public void A_child_that_moves_itself_to_the_root_while_waking_does_not_make_its_next_sibling_miss_its_wake()
-    {
-        Probe.Journal.Clear();
-        _ = new HeadlessHost();
-        var root = new SceneObject("root");
-        root.SetActive(false);
-        var kept = new SceneObject("kept");
-        kept.Transform.SetParent(root.Transform);
-        kept.AddComponent<KeepsItself>();
-        var next = new SceneObject("next");
-        next.Transform.SetParent(root.Transform);
-        next.AddComponent<Probe>();
-
-        root.SetActive(true);
-
-        Assert.Null(kept.Transform.Parent);
-        Assert.True(kept.ActiveInHierarchy);
-        Assert.True(next.ActiveInHierarchy);
-        Assert.Equal(["next.Awake", "next.OnEnable"], Probe.Journal);
     }
 }

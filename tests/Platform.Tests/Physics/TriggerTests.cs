@@ -15,6 +15,7 @@ public class TriggerTests
     [InlineData(BodyKind.Kinematic, MoveBy.FixedUpdate, BodyKind.Dynamic, 26, 56)]
     [InlineData(BodyKind.Kinematic, MoveBy.Update, BodyKind.Dynamic, 27, 57)]
     [InlineData(BodyKind.Dynamic, MoveBy.Velocity, BodyKind.Dynamic, 26, 56)]
+    [InlineData(BodyKind.Dynamic, MoveBy.FixedUpdate, BodyKind.Dynamic, 26, 56)]
     [InlineData(BodyKind.Dynamic, MoveBy.Update, BodyKind.Dynamic, 27, 57)]
     [InlineData(BodyKind.Dynamic, MoveBy.Velocity, BodyKind.Static, 26, 56)]
     [InlineData(BodyKind.Dynamic, MoveBy.Velocity, BodyKind.Kinematic, 26, 56)]

@@ -36,6 +36,18 @@ public class TweenTargetTests
     }
 
     [Fact]
+    public void Moves_along_y_alone_reach_a_height_other_than_zero()
+    {
+        var (host, _, child) = Scene();
+        child.TweenMoveY(3f, 0.2f);
+        host.RunFrames(2);
+        Assert.Equal(new Vector3(12, 3, 0), child.Position);
+        child.TweenLocalMoveY(-2f, 0.2f);
+        host.RunFrames(2);
+        Assert.Equal(new Vector3(1, -2, 0), child.LocalPosition);
+    }
+
+    [Fact]
     public void Scale_tweens_are_local_uniform_or_per_axis()
     {
         var (host, _, child) = Scene();

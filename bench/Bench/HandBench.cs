@@ -1,0 +1,76 @@
+using System.Numerics;
+using Zorvane.Game.Flow;
+using Zorvane.Game.Hand;
+using Zorvane.Platform.Audio;
+using Zorvane.Platform.Core;
+using Zorvane.Platform.Hosting;
+using Zorvane.Platform.Rendering;
+
+namespace Zorvane.Bench;
+
+/// <summary>
+/// A whole frame of the game while the player drags: the hand's and the bend tracker's logic, the physics step
+/// and the rope, with the arm cut into pieces of 0.05 so that it holds about 100 of them, among a field of
+/// obstacles and traps. The finger sweeps an arc around the shoulder, so the arm keeps its length.
+/// </summary>
+public static class HandBench
+{
+    const string Level = """
+        {
+          "name": "lvBench",
+          "components": [ { "type": "LevelContent", "ObjHint": "Hint", "stt": "Hero/Stt" } ],
+          "children": [
+            { "name": "Hero", "template": "prefabs/hero", "position": [0, -4, 0],
+              "set": { "Hand:DragHand": { "Lvme": "../.." }, "Arm:WrappingRope": { "maxPieceLength": 0.05 } } },
+            { "name": "Hint", "active": false, "components": [ { "type": "LineRenderer" }, { "type": "handHint", "CheckHint": true } ] },
+            { "name": "Box1", "template": "prefabs/obstacle_box", "position": [-6, 3, 0] },
+            { "name": "Box2", "template": "prefabs/obstacle_box", "position": [6, 3, 0] },
+            { "name": "Post1", "template": "prefabs/obstacle_post", "position": [-6, -1, 0] },
+            { "name": "Post2", "template": "prefabs/obstacle_post", "position": [6, -1, 0] },
+            { "name": "Bar", "template": "prefabs/obstacle_bar", "position": [0, 4, 0] },
+            { "name": "Spikes", "template": "prefabs/trap_spikes", "position": [-6, -4, 0] },
+            { "name": "Saw", "template": "prefabs/trap_saw", "position": [6, -4, 0] }
+          ]
+        }
+        """;
+
+    public static void Run()
+    {
+        var host = new HeadlessHost(new WorldOptions { ScreenWidth = 1080, ScreenHeight = 1920, LogToStandardError = false });
+        GameSetup.Install(host.World, new AudioLibrary());
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.OrthographicSize = 8f;
+        var template = host.World.Assets.ParseTemplate("lvBench", Level);
+        if (!template.Ok)
+            throw new InvalidOperationException(template.Error);
+        var level = host.World.Instantiate(template.Value!);
+        var hand = level.GetComponentInChildren<DragHand>()!;
+        var rope = level.GetComponentInChildren<Zorvane.Platform.Rope.WrappingRope>()!;
+        host.RunFor(0.3f);
+
+        var shoulder = level.Transform.Find("Hero/Shoulder")!.Position;
+        var centre = new Vector2(shoulder.X, shoulder.Y);
+        const float radius = 4.9f;
+        var angle = MathF.PI / 2;
+        var direction = 1f;
+        Vector2 Finger() => centre + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+
+        var at = hand.Transform.Position;
+        host.Press(camera.WorldToScreen(new Vector2(at.X, at.Y)));
+        host.DragTo(camera.WorldToScreen(Finger()), 1f);
+        host.RunFor(1f);
+        void Frame()
+        {
+            angle += direction * 0.6f / 60f;
+            if (angle > 2.3f || angle < 0.85f)
+                direction = -direction;
+            host.Input.MoveTo(camera.WorldToScreen(Finger()));
+            host.Step();
+        }
+        for (var i = 0; i < 600; i++)
+            Frame();
+        Console.WriteLine($"arm pieces while dragging: {rope.PieceCount}, level decided: {hand.Lvme!.BlockLv}");
+        Measure.Run("frame while dragging, 100-piece arm", Frame, samples: 61, runsPerSample: 20, warmup: 60);
+        Console.WriteLine($"arm pieces at the end: {rope.PieceCount}, level decided: {hand.Lvme!.BlockLv}");
+    }
+}

@@ -1,0 +1,85 @@
+namespace Zorvane.Platform.Raylib.Sprites;
+
+/// <summary>
+/// A picture's smaller versions made on the worker that made the picture, laid out as the GPU upload reads
+/// them: level 0, then each level half the size of the one before (sizes rounded down, at least 1), down to
+/// 1 x 1. Made here rather than by the GL because a software GL spends several milliseconds of the main
+/// thread on each picture's chain.
+/// </summary>
+internal static class MipChain
+{
+    /// <summary>How many levels a full chain of a picture of this size has.</summary>
+    public static int LevelCount(int width, int height)
+    {
+        var levels = 1;
+        for (var side = Math.Max(width, height); side > 1; side /= 2)
+            levels++;
+        return levels;
+    }
+
+    /// <summary>The size of a level, as the upload walks them.</summary>
+    public static (int Width, int Height) LevelSize(int width, int height, int level)
+    {
+        for (var i = 0; i < level; i++)
+            (width, height) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
+        return (width, height);
+    }
+
+    /// <summary>
+    /// Every level of premultiplied RGBA <paramref name="pixels"/>, level 0 first; each pixel of a level is the
+    /// mean of the up to four pixels it covers in the level above (a row or column left over at an odd size
+    /// is folded into the last one).
+    /// </summary>
+    public static byte[] Build(byte[] pixels, int width, int height, out int levels)
+    {
+        levels = LevelCount(width, height);
+        long total = 0;
+        for (var i = 0; i < levels; i++)
+        {
+            var (w, h) = LevelSize(width, height, i);
+            total += (long)w * h * 4;
+        }
+        var chain = new byte[total];
+        pixels.AsSpan(0, width * height * 4).CopyTo(chain);
+        var source = 0;
+        var (sw, sh) = (width, height);
+        for (var i = 1; i < levels; i++)
+        {
+            var (dw, dh) = (Math.Max(1, sw / 2), Math.Max(1, sh / 2));
+            var target = source + sw * sh * 4;
+            Halve(chain, source, sw, sh, target, dw, dh);
+            source = target;
+            (sw, sh) = (dw, dh);
+        }
+        return chain;
+    }
+
+    static void Halve(byte[] data, int source, int sw, int sh, int target, int dw, int dh)
+    {
+        for (var y = 0; y < dh; y++)
+        {
+            var y0 = Math.Min(y * 2, sh - 1);
+            var y1 = y == dh - 1 ? sh - 1 : Math.Min(y0 + 1, sh - 1);
+            for (var x = 0; x < dw; x++)
+            {
+                var x0 = Math.Min(x * 2, sw - 1);
+                var x1 = x == dw - 1 ? sw - 1 : Math.Min(x0 + 1, sw - 1);
+                var o = target + (y * dw + x) * 4;
+                for (var c = 0; c < 4; c++)
+                {
+                    var sum = 0;
+                    var n = 0;
+                    for (var yy = y0; yy <= y1; yy++)
+                    {
+                        for (var xx = x0; xx <= x1; xx++)
+                        {
+                            sum += data[source + (yy * sw + xx) * 4 + c];
+                            n++;
+                        }
+                    }
+                    data[o + c] = (byte)((sum + n / 2) / n);
+                }
+            }
+        }
+    }
+}

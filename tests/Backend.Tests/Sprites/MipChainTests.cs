@@ -1,0 +1,62 @@
+using Xunit;
+using Zorvane.Platform.Raylib.Sprites;
+
+namespace Zorvane.Backend.Tests.Sprites;
+
+public sealed class MipChainTests
+{
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(2, 2, 2)]
+    [InlineData(256, 256, 9)]
+    [InlineData(300, 17, 9)]
+    [InlineData(5, 3, 3)]
+    [InlineData(1, 64, 7)]
+    public void The_chain_runs_down_to_one_pixel_in_the_layout_the_upload_reads(int width, int height, int levels)
+    {
+        var chain = MipChain.Build(new byte[width * height * 4], width, height, out var count);
+
+        Assert.Equal(levels, count);
+        Assert.Equal((1, 1), MipChain.LevelSize(width, height, levels - 1));
+        long expected = 0;
+        for (var i = 0; i < levels; i++)
+        {
+            var (w, h) = MipChain.LevelSize(width, height, i);
+            Assert.True(w >= 1 && h >= 1);
+            expected += (long)w * h * 4;
+        }
+        Assert.Equal(expected, chain.LongLength);
+    }
+
+    [Fact]
+    public void Each_level_averages_what_it_covers_and_keeps_level_zero_as_it_was()
+    {
+        // 4 x 2: the left 2 x 2 block opaque white, the right one clear.
+        var pixels = new byte[4 * 2 * 4];
+        foreach (var (x, y) in new[] { (0, 0), (1, 0), (0, 1), (1, 1) })
+            pixels.AsSpan((y * 4 + x) * 4, 4).Fill(255);
+
+        var chain = MipChain.Build(pixels, 4, 2, out var levels);
+
+        Assert.Equal(3, levels);
+        Assert.Equal(pixels, chain[..pixels.Length]);
+        var level1 = chain.AsSpan(pixels.Length, 2 * 4);
+        Assert.Equal(new byte[] { 255, 255, 255, 255, 0, 0, 0, 0 }, level1.ToArray());
+        var level2 = chain.AsSpan(pixels.Length + 8, 4);
+        Assert.Equal(new byte[] { 128, 128, 128, 128 }, level2.ToArray());
+    }
+
+    [Fact]
+    public void A_column_left_over_at_an_odd_width_is_not_lost()
+    {
+        // 3 x 1: only the last pixel has ink; halving to 1 x 1 must still see it.
+        var pixels = new byte[3 * 4];
+        pixels.AsSpan(8, 4).Fill(255);
+
+        var chain = MipChain.Build(pixels, 3, 1, out var levels);
+
+        Assert.Equal(2, levels);
+        Assert.Equal(85, chain[12]);
+        Assert.Equal(85, chain[15]);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Zorvane.Game.Hand;
+using Zorvane.Game.Tests.Support;
+using Zorvane.Platform.Rendering;
+
+namespace Zorvane.Game.Tests.Hand;
+
+public class HintDesignerTests
+{
+    [Fact]
+    public void In_designer_mode_a_grab_records_the_arm_as_the_hint_and_the_hand_stays_put()
+    {
+        var rig = new FlowRig();
+        var designer = HintDesigner.Install(rig.World);
+        rig.Game.LoadLevel(1);
+        // In the game a level loads inside a frame, and the designer arms it at that frame's end.
+        designer.LateFrame(0f);
+        rig.Host.RunFor(0.3f);
+        var hand = rig.Game.currentLevelPrefab!.GetComponentInChildren<DragHand>()!;
+        Assert.True(hand.CreatHint);
+        var camera = rig.World.GetSystem<RenderSystem>()!.MainCamera!;
+        var target = new Vector2(1.2f, 1.6f);
+        rig.Host.Press(camera.WorldToScreen(new Vector2(hand.Transform.Position.X, hand.Transform.Position.Y)));
+        rig.Host.DragTo(camera.WorldToScreen(target), 1.5f);
+        rig.Host.RunFor(0.5f);
+        rig.Host.Release();
+        rig.Host.RunFor(1f);
+
+        var hint = rig.Game.currentLevel!.ObjHint!;
+        var line = hint.GetComponent<LineRenderer>()!;
+        Assert.Equal(2, line.PositionCount);
+        Assert.Equal(new Vector3(target, 0f), line.GetPosition(0));
+        Assert.Equal(2, hint.Transform.ChildCount);
+        Assert.False(hand.move);
+        Assert.Equal(HandResult.None, hand.Result);
+
+        using var content = new GameContent();
+        var file = Path.Combine(content.Root, "lv1.json");
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "levels", "lv1.json"), file);
+        var points = new List<Vector3>();
+        line.GetWorldPositions(points);
+        Assert.True(HintDesigner.Rewrite(file, points));
+        var saved = JsonNode.Parse(File.ReadAllText(file))!["children"]!.AsArray()
+            .First(c => c!["name"]!.GetValue<string>() == "Hint")!;
+        Assert.Equal(2, saved["children"]!.AsArray().Count);
+        Assert.Equal(1.2, saved["children"]![0]!["position"]![0]!.GetValue<double>(), 3);
+    }
+}

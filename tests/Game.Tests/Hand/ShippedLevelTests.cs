@@ -1,0 +1,57 @@
+using Zorvane.Game.Hand;
+using Zorvane.Game.Tests.Support;
+
+namespace Zorvane.Game.Tests.Hand;
+
+/// <summary>Every shipped level is won by following its hint and lost by driving the hand into a trap.</summary>
+public class ShippedLevelTests
+{
+    public static readonly TheoryData<int> Levels = new() { 1, 2, 3, 4, 5 };
+
+    static Autoplayer Play(int level, bool loser)
+    {
+        var rig = new FlowRig();
+        var player = new Autoplayer(rig.World, rig.Host.Input);
+        player.Begin(level, loser);
+        while (!player.Finished)
+        {
+            rig.Host.Step();
+            player.Tick();
+        }
+        return player;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Following_the_hint_wins(int level)
+    {
+        var player = Play(level, loser: false);
+        Assert.True(player.Outcome == AutoplayOutcome.Won, player.Report());
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Driving_into_a_trap_loses(int level)
+    {
+        var player = Play(level, loser: true);
+        Assert.True(player.Outcome == AutoplayOutcome.Lost, player.Report());
+    }
+
+    [Fact]
+    public void Levels_one_and_two_open_with_the_hint_and_level_one_with_its_tutorial_hand()
+    {
+        var rig = new FlowRig();
+        rig.Game.LoadLevel(1);
+        rig.Host.RunFor(0.5f);
+        var level = rig.Game.currentLevel!;
+        Assert.True(level.ObjHint!.SceneObject.ActiveSelf);
+        Assert.True(level.Tutorial!.ActiveSelf);
+        rig.Game.LoadLevel(2);
+        rig.Host.RunFor(0.5f);
+        Assert.True(rig.Game.currentLevel!.ObjHint!.SceneObject.ActiveSelf);
+        Assert.Null(rig.Game.currentLevel.Tutorial);
+        rig.Game.LoadLevel(3);
+        rig.Host.RunFor(0.5f);
+        Assert.False(rig.Game.currentLevel!.ObjHint!.SceneObject.ActiveSelf);
+    }
+}
