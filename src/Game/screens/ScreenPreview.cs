@@ -25,6 +25,8 @@ public sealed class ScreenPreview : Behaviour
     public int lastLevel = 1;
     /// <summary>On the home screen: unfold the settings group.</summary>
     public bool unfoldSettings;
+    /// <summary>Shows the frame-rate readout.</summary>
+    public bool showFps;
     /// <summary>Steps down the keyboard's walk this many times once the screen is shown.</summary>
     public int walkDown;
     /// <summary>Shows the message of a level that could not be loaded.</summary>
@@ -36,6 +38,8 @@ public sealed class ScreenPreview : Behaviour
     {
         foreach (var step in Show())
             yield return step;
+        if (showFps && World.Scene.FindFirst<FPSDisplay>() is { } fps)
+            fps.visible = true;
         if (walkDown > 0 && World.Scene.FindFirst<ScreenKeys>() is { } keys)
         {
             yield return Wait.ForSeconds(0.2f);
