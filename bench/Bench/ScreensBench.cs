@@ -39,7 +39,14 @@ public static class ScreensBench
 
         var controller = UIController.instance!;
         controller.home!.OnClose();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         controller.listLevel!.OnOpen(false);
+        Console.WriteLine($"{"screens: first opening of the level select (builds 254 items)",-52} once   {clock.Elapsed.TotalMilliseconds,10:F1} ms   {(GC.GetAllocatedBytesForCurrentThread() - before) / 1024,10} KB");
+        controller.listLevel.OnClose();
+        clock.Restart();
+        controller.listLevel.OnOpen(false);
+        Console.WriteLine($"{"screens: a later opening (layout and centring)",-52} once   {clock.Elapsed.TotalMilliseconds,10:F1} ms");
         for (var i = 0; i < 30; i++)
             Frame();
         var scroll = controller.listLevel.scrollRect!;
