@@ -15,6 +15,7 @@ var benches = new Dictionary<string, Action>
     ["window"] = RenderBench.Window,
     ["startup"] = StartupBench.Run,
     ["ui"] = UIBench.Run,
+    ["screens"] = ScreensBench.Run,
 };
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
 foreach (var name in chosen)

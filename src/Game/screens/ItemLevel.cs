@@ -18,6 +18,9 @@ public sealed class ItemLevel : Behaviour
     public SceneObject? iconProcessing;
     public SceneObject? container;
     public bool showInUI = true;
+    /// <summary>The number's colour on a passed or current level, and on a locked one (quieter on the grey tile).</summary>
+    public Color idTextColor = Color.White;
+    public Color idTextLockColor = Color.White;
 
     /// <summary>How the item is drawn now.</summary>
     public enum Look
@@ -100,5 +103,7 @@ public sealed class ItemLevel : Behaviour
             bgImage.Sprite = sprite;
         if (button is not null)
             button.Interactable = pressable;
+        if (idText is not null)
+            idText.Color = look == Look.Locked ? idTextLockColor : idTextColor;
     }
 }

@@ -5,9 +5,10 @@ namespace Zorvane.Game.Screens;
 
 /// <summary>
 /// The keyboard's way through the screens: Esc goes back, Enter is Play or Next, R replays from a popup, H asks
-/// for the hint in play, M flips the music switch, F3 shows the frame rate. Keys wait while the screen is covered.
+/// for the hint in play, M flips the music switch, F3 shows the frame rate; the arrows, Tab and Space reach every
+/// other button. Keys wait while the screen is covered.
 /// </summary>
-public sealed class ScreenKeys : Behaviour
+public sealed partial class ScreenKeys : Behaviour
 {
     public UIController? controller;
     public RatePopup? ratePopup;
@@ -33,6 +34,8 @@ public sealed class ScreenKeys : Behaviour
             Replay(ui);
         else if (keys.WasPressed(Key.H) && Showing(ui.gamePlay))
             ui.gamePlay!.OnClickWatchHintVideo();
+        else
+            Focus(ui, keys);
     }
 
     RatePopup? Prompt => ratePopup ?? RateController.instance?.ratePopup;

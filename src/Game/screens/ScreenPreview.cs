@@ -25,12 +25,30 @@ public sealed class ScreenPreview : Behaviour
     public int lastLevel = 1;
     /// <summary>On the home screen: unfold the settings group.</summary>
     public bool unfoldSettings;
+    /// <summary>Shows the frame-rate readout.</summary>
+    public bool showFps;
+    /// <summary>Steps down the keyboard's walk this many times once the screen is shown.</summary>
+    public int walkDown;
     /// <summary>Shows the message of a level that could not be loaded.</summary>
     public bool failedLoad;
 
     protected override void Start() => StartRoutine(Drive());
 
     IEnumerator<Wait> Drive()
+    {
+        foreach (var step in Show())
+            yield return step;
+        if (showFps && World.Scene.FindFirst<FPSDisplay>() is { } fps)
+            fps.visible = true;
+        if (walkDown > 0 && World.Scene.FindFirst<ScreenKeys>() is { } keys)
+        {
+            yield return Wait.ForSeconds(0.2f);
+            for (var i = 0; i < walkDown; i++)
+                keys.Walk(new System.Numerics.Vector2(0, 1));
+        }
+    }
+
+    IEnumerable<Wait> Show()
     {
         yield return Wait.ForSeconds(0.2f);
         var ui = UIController.instance;

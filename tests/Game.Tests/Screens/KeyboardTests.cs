@@ -95,3 +95,69 @@ public class KeyboardTests
         Assert.Equal("lv2", rig.LoadedLevel());
     }
 }
+
+public class KeyboardFocusTests
+{
+    [Fact]
+    public void Arrows_walk_the_home_screens_buttons_and_Space_presses_the_one_reached()
+    {
+        var rig = ScreenControllerTests.Settled();
+        var keys = rig.World.Scene.FindFirst<ScreenKeys>()!;
+        rig.TapKey(Key.Down);
+        var first = keys.Focused;
+        Assert.NotNull(first);
+        Assert.True(keys.focusRing!.SceneObject.ActiveInHierarchy);
+        Assert.Same(first!.Transform, keys.focusRing.Transform.Parent);
+
+        // Play is the first button; one step down reaches the level select's.
+        Assert.Equal("BtnPlay", first.Name);
+        rig.TapKey(Key.Down);
+        Assert.Equal("BtnSelectLevel", keys.Focused!.Name);
+        rig.TapKey(Key.Down);
+        Assert.Equal("BtnSetting", keys.Focused!.Name);
+        rig.TapKey(Key.Space);
+        rig.Host.RunFor(0.15f);
+        Assert.True(rig.UI.home!.settingGroupShowing);
+    }
+
+    [Fact]
+    public void On_the_level_select_the_walk_starts_at_the_level_in_play_and_moves_by_rows()
+    {
+        var rig = ScreenControllerTests.Settled(_ =>
+        {
+            SectionSettings.LastLevel = 37;
+            SectionSettings.CurrentLevel = 37;
+        });
+        rig.UI.home!.OnClickSelectLevel();
+        rig.Settle();
+        var keys = rig.World.Scene.FindFirst<ScreenKeys>()!;
+        var items = rig.UI.listLevel!.listItemLevel;
+        rig.TapKey(Key.Right);
+        Assert.Same(items[36].button, keys.Focused);
+        // Below 37 every level is locked: the walk stays.
+        rig.TapKey(Key.Down);
+        Assert.Same(items[36].button, keys.Focused);
+        rig.TapKey(Key.Up);
+        Assert.Same(items[31].button, keys.Focused);
+        rig.TapKey(Key.Right);
+        Assert.Same(items[32].button, keys.Focused);
+        rig.TapKey(Key.Space);
+        rig.Settle();
+        Assert.Equal("lv33", rig.LoadedLevel());
+    }
+
+    [Fact]
+    public void With_a_popup_open_only_its_buttons_are_reached()
+    {
+        var rig = PopupTests.Play(4, 4);
+        PopupTests.End(rig, win: true);
+        rig.Host.RunFor(1.1f);
+        var keys = rig.World.Scene.FindFirst<ScreenKeys>()!;
+        var popup = rig.UI.winPopup!.Transform;
+        for (var i = 0; i < 6; i++)
+        {
+            rig.TapKey(Key.Tab);
+            Assert.True(keys.Focused!.Transform.IsChildOf(popup));
+        }
+    }
+}

@@ -67,29 +67,53 @@ public class LevelSelectTests
         Assert.True(list.scrollRect.Viewport.ContainsScreenPoint(ScreensRig.Centre(filler)));
     }
 
-    [Fact]
-    public void Items_wholly_past_the_band_hide_their_visuals_and_those_inside_or_straddling_show()
+    [Theory]
+    // which pivot; where the item's centre is put, in item heights beyond it (outward is +): straddling shows,
+    // touching shows, wholly past hides
+    [InlineData(false, 0f, true)]
+    [InlineData(false, 0.49f, true)]
+    [InlineData(false, 0.5f, true)]
+    [InlineData(false, 0.51f, false)]
+    [InlineData(false, -3f, true)]
+    [InlineData(true, 0f, true)]
+    [InlineData(true, 0.5f, true)]
+    [InlineData(true, 0.51f, false)]
+    public void Items_wholly_past_the_band_hide_their_visuals_and_straddling_ones_show(bool bottom, float beyond, bool shown)
     {
         var rig = Opened(40, currentLevel: 37);
         var list = rig.UI.listLevel!;
-        var top = list.topPivot!.LocalPosition.Y;
-        var bottom = list.bottomPivot!.LocalPosition.Y;
-        var half = list.height * 0.5f;
         Assert.Equal(180f, list.height);
-        foreach (var item in list.listItemLevel)
-        {
-            var y = list.Transform.InverseTransformPoint(item.Transform.Position).Y;
-            var outside = y - half > top || y + half < bottom;
-            Assert.Equal(!outside, item.container!.ActiveSelf);
-            Assert.Equal(!outside, item.showInUI);
-        }
-        Assert.Contains(list.listItemLevel, i => !i.showInUI);
+        var item = list.listItemLevel[36];
+        var edge = bottom ? list.bottomPivot!.LocalPosition.Y : list.topPivot!.LocalPosition.Y;
+        Place(list, item, edge + (bottom ? -beyond : beyond) * list.height);
+        list.OnChangeValue();
+        Assert.Equal(shown, item.showInUI);
+        Assert.Equal(shown, item.container!.ActiveSelf);
+    }
 
-        // Scrolling to the top shows the first row and hides the one in play.
+    [Fact]
+    public void Scrolling_hides_what_leaves_the_band_through_the_scroll_views_own_notice()
+    {
+        var rig = Opened(40, currentLevel: 37);
+        var list = rig.UI.listLevel!;
+        Assert.True(list.listItemLevel[36].showInUI);
+        Assert.False(list.listItemLevel[0].showInUI);
+        Assert.False(list.listItemLevel[249].showInUI);
+
         list.scrollRect!.VerticalNormalizedPosition = 1f;
         rig.Host.Step();
         Assert.True(list.listItemLevel[0].showInUI);
         Assert.False(list.listItemLevel[36].showInUI);
+    }
+
+    /// <summary>Moves the grid so that the item's centre sits at <paramref name="y"/> in the level select's own space.</summary>
+    static void Place(ListLevel list, ItemLevel item, float y)
+    {
+        var now = list.Transform.InverseTransformPoint(item.Transform.Position).Y;
+        var content = list.scrollRect!.content!;
+        var scale = list.Transform.LossyScale.Y / content.Transform.LossyScale.Y;
+        content.AnchoredPosition += new System.Numerics.Vector2(0, (y - now) * scale);
+        Assert.Equal(y, list.Transform.InverseTransformPoint(item.Transform.Position).Y, 0.01f);
     }
 
     [Fact]

@@ -50,3 +50,59 @@ public class RoadTests
     static T Find<T>(Platform.Core.Component screen, string path) where T : class =>
         screen.Transform.Find(path)!.SceneObject.GetComponent<T>()!;
 }
+
+public class AutoplayRoadTests
+{
+    [Fact]
+    public void Play_then_the_autoplayer_wins_level_1_Next_it_loses_level_2_Replay_and_Home()
+    {
+        var rig = new ScreensRig(_ => SectionSettings.FirstOpen = false, contentRoot: Path.Combine(AppContext.BaseDirectory, "content"));
+        rig.Host.RunFor(0.5f);
+        var player = new Zorvane.Game.Hand.Autoplayer(rig.World, rig.Host.Input);
+        rig.Tap(rig.UI.home!.Transform.Find("BtnPlay")!.SceneObject.GetComponent<Button>()!);
+        rig.Settle();
+        Assert.Equal("lv1", rig.LoadedLevel());
+
+        Run(rig, player, 1, loser: false);
+        Assert.Equal(Zorvane.Game.Hand.AutoplayOutcome.Won, player.Outcome);
+        Assert.True(rig.Host.RunUntil(() => rig.WinOpen, 3f));
+        rig.Host.RunFor(1.05f);
+        rig.Tap(rig.UI.winPopup!.buttonNext!);
+        rig.Settle();
+        Assert.Equal("lv2", rig.LoadedLevel());
+        Assert.True(rig.BarOpen);
+
+        Run(rig, player, 2, loser: true);
+        Assert.Equal(Zorvane.Game.Hand.AutoplayOutcome.Lost, player.Outcome);
+        // A loser's finger is still down on the trap; it lifts before the next tap.
+        rig.Host.Release();
+        Assert.True(rig.Host.RunUntil(() => rig.LoseOpen, 3f));
+        rig.Host.RunFor(0.6f);
+        rig.Tap(rig.UI.losePopup!.Transform.Find("Buttons/BtnReplay")!.SceneObject.GetComponent<Button>()!);
+        rig.Settle();
+        Assert.Equal("lv2", rig.LoadedLevel());
+        Assert.True(rig.BarOpen);
+
+        rig.Tap(rig.UI.gamePlay!.btnBack!);
+        rig.Settle();
+        Assert.True(rig.ListOpen);
+        rig.TapKey(Platform.Input.Key.Escape);
+        rig.Settle();
+        Assert.True(rig.HomeOpen);
+        Assert.Equal(2, SectionSettings.LastLevel);
+        Assert.Equal(2, SectionSettings.CurrentLevel);
+    }
+
+    /// <summary>The autoplayer plays the level the screens have loaded (it loads it again, as its own start).</summary>
+    static void Run(ScreensRig rig, Zorvane.Game.Hand.Autoplayer player, int level, bool loser)
+    {
+        player.Begin(level, loser);
+        var frames = 0;
+        do
+        {
+            rig.Host.Step();
+        }
+        while (!player.Tick() && ++frames < 60 * 20);
+        Assert.True(player.Finished);
+    }
+}

@@ -132,6 +132,31 @@ public class ScreenControllerTests
         Assert.Equal(1, called);
     }
 
+    [Fact]
+    public void The_scene_bound_helpers_open_the_level_select_under_the_cover_and_size_the_bottom_strip()
+    {
+        var rig = Settled();
+        rig.UI.ShowListLevel();
+        rig.Host.RunFrames(29);
+        Assert.True(rig.HomeOpen);
+        rig.Settle();
+        Assert.False(rig.HomeOpen);
+        Assert.True(rig.ListOpen);
+
+        var strip = rig.UI.whiteBottomImage!;
+        rig.UI.ShowWhiteImage();
+        rig.UI.ChangeWhiteImageSizeForIphoneX(90f);
+        Assert.True(strip.SceneObject.ActiveSelf);
+        Assert.Equal(90f, strip.Rect.Height, 3);
+        Assert.Equal(strip.ParentRect().Width, strip.Rect.Width, 3);
+        rig.UI.HideWhiteImage();
+        Assert.False(strip.SceneObject.ActiveSelf);
+
+        rig.UI.FadeInPanelForLoading();
+        rig.Host.RunFor(0.12f);
+        Assert.Equal(190f / 255f, rig.UI.panelPopup!.Alpha);
+    }
+
     /// <summary>A later launch: the home screen is showing and nothing is moving.</summary>
     internal static ScreensRig Settled(Action<World>? setup = null)
     {
