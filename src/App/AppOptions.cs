@@ -21,6 +21,8 @@ public sealed class AppOptions
     public (int First, int Last)? Levels { get; private set; }
     public bool Designer { get; private set; }
     public bool Loser { get; private set; }
+    public bool Tour { get; private set; }
+    public string? TourShots { get; private set; }
 
     public const string Usage = """
         Zorvane Puzzle
@@ -46,6 +48,11 @@ public sealed class AppOptions
                               unless every level was lost
           --designer          record hints: a grab stores the arm's path as the level's hint,
                               S saves it into the level's file
+          --tour              a scripted run through the screens: Play, level 1 won, Next, level 2
+                              lost, Replay, Esc, Esc home; one line per step, exits non-zero unless
+                              every step happened in time (progress goes to a throwaway folder
+                              unless --data-dir names a fresh one; with or without --headless)
+          --tour-shots DIR    with --tour in the window: a screenshot of every step in DIR
           --help              show this help
         """;
 
@@ -84,6 +91,12 @@ public sealed class AppOptions
                     break;
                 case "--loser":
                     o.Loser = true;
+                    break;
+                case "--tour":
+                    o.Tour = true;
+                    break;
+                case "--tour-shots":
+                    o.TourShots = Next() ?? Missing(a, ref error);
                     break;
                 case "--designer":
                     o.Designer = true;
@@ -135,6 +148,14 @@ public sealed class AppOptions
             error ??= "--levels and --loser go with --autoplay";
         if (o.Screenshot is not null && o.Headless)
             error ??= "--screenshot needs the window (leave out --headless)";
+        if (o.TourShots is not null && !o.Tour)
+            error ??= "--tour-shots goes with --tour";
+        if (o.TourShots is not null && o.Headless)
+            error ??= "--tour-shots needs the window (leave out --headless)";
+        if (o.Tour && (o.Autoplay || o.Scene is not null || o.After is not null || o.Designer))
+            error ??= "--tour runs on its own: leave out --autoplay, --scene, --after and --designer";
+        if (o.Tour)
+            o.DataDir ??= Path.Combine(Path.GetTempPath(), "zorvane-tour-" + Environment.ProcessId);
         return o;
     }
 

@@ -16,6 +16,8 @@ if (options.Help)
 
 ComponentTypes.Register(typeof(Zorvane.Game.GameAssembly).Assembly);
 ComponentTypes.Register(typeof(AppOptions).Assembly);
+if (options.Tour)
+    return TourRun.Run(options);
 if (options.Autoplay)
     return AutoplayRun.Run(options);
 return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);

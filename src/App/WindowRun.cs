@@ -14,11 +14,12 @@ public static class WindowRun
     static readonly float[] ReferenceTextSizes = [24, 28, 32, 36, 40, 48, 56, 64, 72, 80, 96, 120];
     const float ReferenceHeight = 1920f;
 
-    public static int Run(AppOptions options)
+    /// <param name="script">Drives the game from inside the window (the tour); null for a player's run.</param>
+    public static int Run(AppOptions options, IWindowScript? script = null)
     {
         var input = new RaylibInput();
         // Presses on an ad go to the ad, never to the game.
-        var filter = new AdInputFilter(input);
+        var filter = new AdInputFilter(script?.Feed(input) ?? input);
         var world = new World(new WorldOptions { DataDir = options.DataDir ?? DataPaths.DefaultDataDir(), Input = filter });
         // The sounds are made while the window opens: opening it keeps the main thread waiting a good while.
         var library = GameAudio.Queue(world);
@@ -51,6 +52,7 @@ public static class WindowRun
                 if (options.ShowAd is { } kind)
                     ForcedAd.Install(world, kind);
                 MusicLog.Install(world);
+                script?.Start(world, host);
                 loaded = SceneChoice.Load(world, options.Scene);
                 if (options.Designer)
                     Zorvane.Game.Hand.HintDesigner.Install(world);
@@ -61,6 +63,6 @@ public static class WindowRun
             });
             host.Run();
         }
-        return loaded ? 0 : 1;
+        return loaded ? script?.ExitCode ?? 0 : 1;
     }
 }

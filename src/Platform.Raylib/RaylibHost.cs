@@ -52,6 +52,7 @@ public sealed partial class RaylibHost : IDisposable
     bool tasksMarked;
     bool quit;
     bool disposed;
+    string? nextShot;
 
     public RaylibHost(World world, RaylibInput input, WindowOptions? options = null)
     {
@@ -86,6 +87,9 @@ public sealed partial class RaylibHost : IDisposable
     public string? ScreenshotPath { get; set; }
 
     public bool QuitRequested => quit;
+
+    /// <summary>A PNG of the next drawn game frame, written without ending the run (a script's snapshots).</summary>
+    public void ScreenshotNextFrame(string path) => nextShot = path;
 
     /// <summary>Ends the run after the current frame.</summary>
     public void Quit() => quit = true;
@@ -268,6 +272,11 @@ public sealed partial class RaylibHost : IDisposable
         painter.EndFrame();
         DrawCalls = painter.DrawCalls;
         LastDrawSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        if (nextShot is { } shot)
+        {
+            nextShot = null;
+            TakeScreenshot(shot);
+        }
         if (QuitAfter is { } after && world.Time.Time >= after - 1e-6)
         {
             if (ScreenshotPath is not null)

@@ -51,8 +51,6 @@ public sealed class Autoplayer
     /// <summary>Loads level <paramref name="level"/> through the game controller, as the gameplay bar's screens do, and starts on it.</summary>
     public void Begin(int level, bool loser = false)
     {
-        Level = level;
-        Loser = loser;
         input.Release();
         var ui = UIController.instance;
         ui?.winPopup?.OnClose();
@@ -60,6 +58,15 @@ public sealed class Autoplayer
         ui?.home?.OnClose();
         GameController.instance?.LoadLevel(level);
         ui?.gamePlay?.OnOpen();
+        Join(loser);
+    }
+
+    /// <summary>Starts on the level the screens have loaded already (by Play, Next or Replay), without loading it again.</summary>
+    public void Join(bool loser = false)
+    {
+        Level = GameController.instance?.currentLevelID ?? 0;
+        Loser = loser;
+        input.Release();
         hand = GameController.instance?.currentLevelPrefab?.GetComponentInChildren<DragHand>();
         levelStart = world.Time.Time;
         Enter(Stage.Settle);
