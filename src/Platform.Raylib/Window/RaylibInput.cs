@@ -15,6 +15,7 @@ public sealed class RaylibInput : IInputSource, IKeyboardSource
     const int MaxTouches = 10;
     readonly Vector2[] touches = new Vector2[MaxTouches];
     readonly bool[] consumed = new bool[KeyMap.ToRaylib.Length];
+    readonly bool[] tapped = new bool[KeyMap.ToRaylib.Length];
     bool suppressed;
     bool wasFocused = true;
 
@@ -35,6 +36,7 @@ public sealed class RaylibInput : IInputSource, IKeyboardSource
     {
         if (!Live)
             return;
+        ReadTaps();
         var focused = RL.IsWindowFocused();
         var touchCount = Math.Min(RL.GetTouchPointCount(), MaxTouches);
         var mouseHeld = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
@@ -61,7 +63,18 @@ public sealed class RaylibInput : IInputSource, IKeyboardSource
     public bool IsKeyHeld(Key key) => Live && Map(key) is var k && k != Raylib_cs.KeyboardKey.Null && RL.IsKeyDown(k);
 
     public bool WasKeyPressed(Key key) =>
-        Live && Map(key) is var k && k != Raylib_cs.KeyboardKey.Null && !consumed[(int)key] && RL.IsKeyPressed(k);
+        Live && Map(key) is var k && k != Raylib_cs.KeyboardKey.Null && !consumed[(int)key] && (RL.IsKeyPressed(k) || tapped[(int)key]);
+
+    // Raylib's pressed test compares the key's state at two polls, so a key pressed and released between them (a
+    // quick tap, or a synthetic one) would be missed; such a press still shows in its queue of presses.
+    void ReadTaps()
+    {
+        Array.Clear(tapped);
+        for (var pressed = RL.GetKeyPressed(); pressed != 0; pressed = RL.GetKeyPressed())
+            for (var i = 1; i < tapped.Length; i++)
+                if ((int)KeyMap.ToRaylib[i] == pressed)
+                    tapped[i] = true;
+    }
 
     /// <summary>Hides a press the window itself acted on (Alt+Enter for full screen) from the game this frame.</summary>
     internal void Consume(Key key) => consumed[(int)key] = true;
