@@ -195,6 +195,7 @@ public sealed partial class RaylibHost : IDisposable
         {
             world.Screen.Paused = minimised;
             audio?.SetPaused(minimised);
+            world.Log.Info(minimised ? "window minimised: the game is paused" : "window restored: the game goes on");
             // One frame of no time tells the game (the ad manager passes it on to the network) before it stops.
             if (minimised)
                 world.Frame(0f);
