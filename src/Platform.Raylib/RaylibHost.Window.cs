@@ -24,13 +24,8 @@ public sealed partial class RaylibHost
             flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
         var settings = world.Settings;
-        (int W, int H)? known = options.Size;
-        Vector2? position = null;
-        if (known is null && options.RememberPlacement && settings.GetInt(WidthKey, 0) > 0 && settings.GetInt(HeightKey, 0) > 0)
-        {
-            known = (settings.GetInt(WidthKey, 0), settings.GetInt(HeightKey, 0));
-            position = new Vector2(settings.GetInt(XKey, 0), settings.GetInt(YKey, 0));
-        }
+        var known = KnownSize();
+        Vector2? position = options.Size is null && known is not null ? new Vector2(settings.GetInt(XKey, 0), settings.GetInt(YKey, 0)) : null;
         // Monitors can only be asked about once the window exists; opening it at the final size when that is
         // already known saves a resize (and a first frame at the wrong size).
         var first = known ?? (options.MinWidth, options.MinHeight);
@@ -66,6 +61,17 @@ public sealed partial class RaylibHost
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
         if (options.Fullscreen)
             ToggleFullscreen();
+    }
+
+    /// <summary>The window's size before it opens: the one asked for, else the last run's; null when only the monitor can tell.</summary>
+    (int W, int H)? KnownSize()
+    {
+        if (options.Size is { } asked)
+            return (Math.Max(asked.Width, options.MinWidth), Math.Max(asked.Height, options.MinHeight));
+        var settings = world.Settings;
+        if (options.RememberPlacement && settings.GetInt(WidthKey, 0) > 0 && settings.GetInt(HeightKey, 0) > 0)
+            return (Math.Max(settings.GetInt(WidthKey, 0), options.MinWidth), Math.Max(settings.GetInt(HeightKey, 0), options.MinHeight));
+        return null;
     }
 
     static (int W, int H) DefaultSize(int monitorHeight)

@@ -22,7 +22,7 @@ public sealed partial class RaylibHost : IDisposable
 {
     const int DefaultFrameRate = 60;
     // Upload time per frame for pictures that finished in the background: generous while loading, a sliver in play.
-    const double LoadingUploadBudget = 0.012;
+    const double LoadingUploadBudget = 0.04;
     const double PlayingUploadBudget = 0.002;
 
     readonly World world;
@@ -60,13 +60,22 @@ public sealed partial class RaylibHost : IDisposable
         this.input = input;
         this.options = options ??= new WindowOptions();
         timeline.Mark("host made");
+        renderSystem = world.RequireSystem(static w => new RenderSystem(w));
+        cache = new SpriteRasterCache(SpriteCacheFolder(world));
+        sprites = new SpriteTextures(cache, world.Log);
+        // Opening the window keeps this thread waiting a good while: when its size is already known (asked for,
+        // or the last run's), the pictures are made meanwhile. A guess that proves wrong (another pixel density
+        // on a HiDPI screen) only costs the pictures being asked for again below.
+        if (KnownSize() is { } known)
+        {
+            (world.Screen.Width, world.Screen.Height) = known;
+            PreloadSprites();
+            timeline.Mark("sprites asked for before the window");
+        }
         OpenWindow();
         timeline.Mark("window open");
         input.Live = true;
         UpdateScreen();
-        renderSystem = world.RequireSystem(static w => new RenderSystem(w));
-        cache = new SpriteRasterCache(SpriteCacheFolder(world));
-        sprites = new SpriteTextures(cache, world.Log);
         var font = RenderAssets.Font(world);
         // Without its typeface the game still shows where its texts are.
         text = font is null ? new PlaceholderTextPainter() : new AtlasTextPainter(font, world.Log);
@@ -190,6 +199,7 @@ public sealed partial class RaylibHost : IDisposable
         {
             world.Screen.Paused = minimised;
             audio?.SetPaused(minimised);
+            world.Log.Info(minimised ? "window minimised: the game is paused" : "window restored: the game goes on");
             // One frame of no time tells the game (the ad manager passes it on to the network) before it stops.
             if (minimised)
                 world.Frame(0f);

@@ -35,14 +35,26 @@ internal sealed class SpriteTextures : IDisposable
     int queued;
     int uploaded;
 
+    /// <summary>Needs no window: pictures may be asked for before it opens (the textures are made once it is there).</summary>
     public SpriteTextures(SpriteRasterCache cache, PlatformLog log)
     {
         this.cache = cache;
         this.log = log;
-        var image = RL.GenImageChecked(16, 16, 4, 4, new RlColor(255, 0, 200, 255), new RlColor(40, 0, 40, 255));
-        placeholder = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
-        RL.SetTextureFilter(placeholder, TextureFilter.Point);
+    }
+
+    Texture2D Placeholder
+    {
+        get
+        {
+            if (placeholder.Id == 0)
+            {
+                var image = RL.GenImageChecked(16, 16, 4, 4, new RlColor(255, 0, 200, 255), new RlColor(40, 0, 40, 255));
+                placeholder = RL.LoadTextureFromImage(image);
+                RL.UnloadImage(image);
+                RL.SetTextureFilter(placeholder, TextureFilter.Point);
+            }
+            return placeholder;
+        }
     }
 
     /// <summary>Pictures made from the disk cache and by Skia since start-up.</summary>
@@ -80,7 +92,7 @@ internal sealed class SpriteTextures : IDisposable
     {
         if (sprite.LoadError is not null || sprite.SourcePath is null)
         {
-            texture = placeholder;
+            texture = Placeholder;
             return true;
         }
         if (!entries.TryGetValue(sprite, out var e) || (!e.Failed && e.PendingDensity == 0f && e.Density * UpgradeMargin < pixelsPerUnit))
@@ -90,7 +102,7 @@ internal sealed class SpriteTextures : IDisposable
         }
         if (e.Failed)
         {
-            texture = placeholder;
+            texture = Placeholder;
             return true;
         }
         texture = e.Texture;

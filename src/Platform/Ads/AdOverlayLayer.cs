@@ -88,7 +88,7 @@ public sealed class AdOverlayLayer : IScreenLayer
         var creative = Creatives[overlay.Creative % Creatives.Length];
         var unit = Unit(layout);
         list.AddRect(layout.Screen, creative.Backdrop);
-        DrawTag(list, layout, unit);
+        DrawTag(list, layout);
         DrawCreativeCard(list, layout, creative, unit, bob: MathF.Sin(overlay.Elapsed * 2.4f) * unit * 0.012f);
         DrawCloseButton(list, layout.CloseButton, overlay.CanClose, overlay.CloseCountdown);
     }
@@ -102,7 +102,7 @@ public sealed class AdOverlayLayer : IScreenLayer
         var stage = new Rect(layout.Screen.X, layout.Screen.Height * 0.2f, layout.Screen.Width, layout.Screen.Height * 0.5f);
         list.AddRect(stage, creative.Backdrop);
         list.AddRect(new Rect(stage.X, stage.Y + stage.Height * 0.8f, stage.Width, stage.Height * 0.2f), Ground);
-        DrawTag(list, layout, unit);
+        DrawTag(list, layout);
         if (sprites(creative.Sprite) is { } picture)
         {
             var t = overlay.Elapsed;
@@ -142,24 +142,24 @@ public sealed class AdOverlayLayer : IScreenLayer
         var card = new Rect(s.X + unit * 0.08f, s.Y + s.Height * 0.18f + bob, s.Width - unit * 0.16f, s.Height * 0.62f);
         list.AddRect(new Rect(card.X, card.Y + unit * 0.02f, card.Width, card.Height), new Color(0f, 0f, 0f, 0.18f), unit * 0.06f);
         list.AddRect(card, Card, unit * 0.06f);
-        var pictureSide = MathF.Min(card.Width * 0.7f, card.Height * 0.5f);
+        var pictureSide = MathF.Min(card.Width * 0.66f, card.Height * 0.44f);
         var picture = new Rect(card.Center.X - pictureSide / 2f, card.Y + card.Height * 0.08f, pictureSide, pictureSide);
         if (sprites(creative.Sprite) is { } art)
             AddSpriteFitted(list, art, picture, Color.White);
         var titleBox = new Rect(card.X + unit * 0.04f, picture.YMax + card.Height * 0.04f, card.Width - unit * 0.08f, unit * 0.1f);
         list.AddText(creative.Title, titleBox, unit * 0.07f, Ink);
         var lineBox = new Rect(titleBox.X, titleBox.YMax + unit * 0.02f, titleBox.Width, unit * 0.14f);
-        list.AddText(creative.Line, lineBox, unit * 0.045f, Ink, TextAlign.Top, wrap: true);
-        var play = new Rect(card.Center.X - unit * 0.22f, card.YMax - unit * 0.2f, unit * 0.44f, unit * 0.13f);
+        list.AddText(creative.Line, lineBox, unit * 0.042f, Ink, TextAlign.Top, wrap: true);
+        var play = new Rect(card.Center.X - unit * 0.22f, card.YMax - unit * 0.17f, unit * 0.44f, unit * 0.12f);
         list.AddRect(play, creative.Backdrop, play.Height / 2f);
         list.AddText("PLAY NOW", play, unit * 0.05f, Color.White);
     }
 
     /// <summary>A small mark at the top left that says what this is.</summary>
-    private static void DrawTag(DrawList list, in AdOverlayLayout layout, float unit)
+    private static void DrawTag(DrawList list, in AdOverlayLayout layout)
     {
         var close = layout.CloseButton;
-        var tag = new Rect(layout.Screen.Width - close.XMax, close.Y + close.Height * 0.2f, unit * 0.26f, close.Height * 0.6f);
+        var tag = new Rect(layout.Screen.Width - close.XMax, close.Y + close.Height * 0.2f, close.Height * 2.4f, close.Height * 0.6f);
         list.AddRect(tag, new Color(0f, 0f, 0f, 0.25f), tag.Height / 2f);
         list.AddText("House ad", tag, tag.Height * 0.5f, Color.White);
     }

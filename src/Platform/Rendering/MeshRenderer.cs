@@ -8,12 +8,10 @@ namespace Zorvane.Platform.Rendering;
 /// Filled triangles set from code (the arm's ribbon is a strip the rope component rebuilds every frame), one
 /// colour: its material's. Vertices are in the object's own space unless <see cref="UseWorldSpace"/> is on.
 /// </summary>
-public sealed class MeshRenderer : Renderer
+public sealed class MeshRenderer : MaterialRenderer
 {
-    [Serialized] Material? material;
     [Serialized] bool useWorldSpace;
     readonly List<Vector2> vertices = [];
-    bool ownsMaterial;
 
     public MeshTopology Topology { get; private set; } = MeshTopology.TriangleStrip;
     public int VertexCount => vertices.Count;
@@ -22,33 +20,6 @@ public sealed class MeshRenderer : Renderer
     {
         get => useWorldSpace;
         set => useWorldSpace = value;
-    }
-
-    /// <summary>The material as assigned, shared with every renderer that uses it.</summary>
-    public Material? SharedMaterial
-    {
-        get => material;
-        set
-        {
-            material = value;
-            ownsMaterial = false;
-        }
-    }
-
-    /// <summary>This renderer's own material (the first read copies the shared one); its colour tints the mesh.</summary>
-    [NotSerialized]
-    public Material Material
-    {
-        get
-        {
-            if (!ownsMaterial || material is null)
-            {
-                material = material?.Clone() ?? new Material(RenderAssets.NormalMaterial);
-                ownsMaterial = true;
-            }
-            return material;
-        }
-        set => SharedMaterial = value;
     }
 
     public Vector2 GetVertex(int index) => vertices[index];

@@ -9,14 +9,12 @@ namespace Zorvane.Platform.Rendering;
 /// Draws a sprite at its object's placement, tinted by <see cref="Color"/> (times its material's colour),
 /// optionally mirrored about its pivot.
 /// </summary>
-public sealed class SpriteRenderer : Renderer, IColorTarget
+public sealed class SpriteRenderer : MaterialRenderer, IColorTarget
 {
     [Serialized] Sprite? sprite;
     [Serialized] Color color = Color.White;
     [Serialized] bool flipX;
     [Serialized] bool flipY;
-    [Serialized] Material? material;
-    bool ownsMaterial;
 
     public Sprite? Sprite
     {
@@ -47,33 +45,6 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
     {
         get => flipY;
         set => flipY = value;
-    }
-
-    /// <summary>The material as assigned, shared with every renderer that uses it; null draws normally.</summary>
-    public Material? SharedMaterial
-    {
-        get => material;
-        set
-        {
-            material = value;
-            ownsMaterial = false;
-        }
-    }
-
-    /// <summary>This renderer's own material: the first read copies the shared one, so changing it affects only this renderer.</summary>
-    [NotSerialized]
-    public Material Material
-    {
-        get
-        {
-            if (!ownsMaterial || material is null)
-            {
-                material = material?.Clone() ?? new Material(RenderAssets.NormalMaterial);
-                ownsMaterial = true;
-            }
-            return material;
-        }
-        set => SharedMaterial = value;
     }
 
     /// <summary>The world rectangle the picture covers (axis-aligned around a rotated one); empty without a sprite.</summary>
