@@ -35,16 +35,7 @@ public sealed class GamePlay : Behaviour
         if (!Playing)
             return;
         GameController.instance?.currentLevel?.Hint(false);
-        UIController.instance?.StartFadeScreen(() =>
-        {
-            var ui = UIController.instance;
-            ui?.hintObj?.SetActive(true);
-            GameController.instance?.DestroyLevel();
-            if (SoundManager.instance is { } sound)
-                sound.PlayBackgroundSound(sound.listMusicSelectLevel);
-            OnClose();
-            ui?.listLevel?.OnOpen(false);
-        });
+        UIController.instance?.StartFadeScreen(() => UIController.instance?.ToLevelSelect(OnClose));
     }
 
     public void OnClickSkipLevel()

@@ -72,16 +72,7 @@ public sealed class Home : Behaviour
         });
 
     public void OnClickSelectLevel() =>
-        UIController.instance?.StartFadeScreen(() =>
-        {
-            var ui = UIController.instance;
-            ui?.hintObj?.SetActive(true);
-            GameController.instance?.DestroyLevel();
-            if (SoundManager.instance is { } sound)
-                sound.PlayBackgroundSound(sound.listMusicSelectLevel);
-            OnClose();
-            ui?.listLevel?.OnOpen(false);
-        });
+        UIController.instance?.StartFadeScreen(() => UIController.instance?.ToLevelSelect(OnClose));
 
     public void OnSettingButtonClick()
     {

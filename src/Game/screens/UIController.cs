@@ -86,6 +86,20 @@ public sealed partial class UIController : Behaviour
             sound?.PlayBackgroundSound(sound.listMusicMainMenu);
     }
 
+    /// <summary>
+    /// From play or home to the level select (run under the cover): the hint object back, the level gone, the
+    /// level-select music, the screen left closed, the list opened.
+    /// </summary>
+    internal void ToLevelSelect(Action closeScreen)
+    {
+        hintObj?.SetActive(true);
+        GameController.instance?.DestroyLevel();
+        if (SoundManager.instance is { } sound)
+            sound.PlayBackgroundSound(sound.listMusicSelectLevel);
+        closeScreen();
+        listLevel?.OnOpen(false);
+    }
+
     /// <summary>Covers the screen in 0.5 s, then starts uncovering and runs <paramref name="callback"/> while covered.</summary>
     public void StartFadeScreen(Callback? callback)
     {
