@@ -6,7 +6,7 @@ namespace Zorvane.Game.Tests.Hand;
 /// <summary>Every shipped level is won by following its hint and lost by driving the hand into a trap.</summary>
 public class ShippedLevelTests
 {
-    public static readonly TheoryData<int> Levels = new() { 1, 2, 3, 4, 5 };
+    public static readonly TheoryData<int> Levels = new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15 };
 
     static Autoplayer Play(int level, bool loser)
     {
