@@ -1,5 +1,8 @@
+using System.Numerics;
 using Zorvane.Game.Hand;
+using Zorvane.Game.Level;
 using Zorvane.Game.Tests.Support;
+using Zorvane.Platform.Rendering;
 
 namespace Zorvane.Game.Tests.Hand;
 
@@ -36,6 +39,36 @@ public class ShippedLevelTests
         var player = Play(level, loser: true);
         Assert.True(player.Outcome == AutoplayOutcome.Lost, player.Report());
     }
+
+    // A coin to be collected on the way is never the prize itself: grabbing it straight away must not win.
+    [Theory]
+    [InlineData(4)]
+    [InlineData(8)]
+    [InlineData(11)]
+    [InlineData(15)]
+    public void Releasing_over_a_coin_first_does_not_win_a_collecting_level(int level)
+    {
+        var rig = new FlowRig();
+        rig.Game.LoadLevel(level);
+        rig.Host.RunFor(0.5f);
+        var root = rig.Game.currentLevelPrefab!;
+        var hand = root.GetComponentInChildren<DragHand>()!;
+        var coin = root.GetComponentsInChildren<TargetEffect>()
+            .Where(t => t.target == TARGET_ALL.TARGET47 && t.nbtargetWin == 0)
+            .OrderBy(t => Vector2.Distance(XY(t.Transform.Position), XY(hand.Transform.Position)))
+            .First();
+        var camera = rig.World.GetSystem<RenderSystem>()!.MainCamera!;
+
+        rig.Host.Press(camera.WorldToScreen(XY(hand.Transform.Position)));
+        rig.Host.DragTo(camera.WorldToScreen(XY(coin.Transform.Position)), 1.2f);
+        rig.Host.RunFor(0.6f);
+        rig.Host.Release();
+        rig.Host.RunFor(8f);
+
+        Assert.NotEqual(HandResult.Won, hand.Result);
+    }
+
+    static Vector2 XY(Vector3 p) => new(p.X, p.Y);
 
     [Fact]
     public void Levels_one_and_two_open_with_the_hint_and_level_one_with_its_tutorial_hand()
