@@ -80,6 +80,16 @@ public static class RopeBench
     }
 
     /// <summary>Long enough for the JIT to have optimised the hot path before anything is timed.</summary>
+    /// <summary>Walks the lane once to wind the arm up, then 600 frames back and forth before anything is measured.</summary>
+    static void WindUp(Path path, Action frame)
+    {
+        while (!path.AtEnd)
+            frame();
+        path.PingPong = true;
+        for (var i = 0; i < 600; i++)
+            frame();
+    }
+
     static void WarmUp(Action action)
     {
         var until = System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency;
@@ -109,11 +119,7 @@ public static class RopeBench
             host.Step();
         }
 
-        while (!path.AtEnd)
-            Frame();
-        path.PingPong = true;
-        for (var i = 0; i < 600; i++)
-            Frame();
+        WindUp(path, Frame);
         Console.WriteLine($"component arm: {rope.PieceCount} pieces, {arm.Transform.ChildCount} children, ribbon {rope.Ribbon.Length} vertices");
         WarmUp(Frame);
         Measure.Run("frame with the rope component, hand at 10 u/s", Frame, samples: 201, runsPerSample: 20, warmup: 50);
@@ -171,11 +177,7 @@ public static class RopeBench
             host.Step();
         }
 
-        while (!path.AtEnd)
-            Frame();
-        path.PingPong = true;
-        for (var i = 0; i < 600; i++)
-            Frame();
+        WindUp(path, Frame);
         Console.WriteLine($"arm over physics colliders: {rope.Solver!.BendCount} bends, {rope.PieceCount} pieces, caps hit {rope.Solver.EventCapHits}/{rope.Solver.SpanCapHits}");
         WarmUp(Frame);
         Measure.Run("frame: physics step + rope, hand at 10 u/s", Frame, samples: 201, runsPerSample: 20, warmup: 50);
