@@ -1,9 +1,9 @@
 namespace Zorvane.Platform.Raylib.Sprites;
 
 /// <summary>
-/// A picture's smaller versions made on the worker that made the picture, laid out as the GPU upload reads
-/// them: level 0, then each level half the size of the one before (sizes rounded down, at least 1), down to
-/// 1 x 1. Made here rather than by the GL because a software GL spends several milliseconds of the main
+/// A picture's smaller versions, laid out as the GPU upload reads them: level 0, then each level half the
+/// size of the one before (sizes rounded down, at least 1), down to 1 x 1. Made on the worker that made the
+/// picture, in the same buffer, rather than by the GL: a software GL spends several milliseconds of the main
 /// thread on each picture's chain.
 /// </summary>
 internal static class MipChain
@@ -25,22 +25,27 @@ internal static class MipChain
         return (width, height);
     }
 
-    /// <summary>
-    /// Every level of premultiplied RGBA <paramref name="pixels"/>, level 0 first; each pixel of a level is the
-    /// mean of the up to four pixels it covers in the level above (a row or column left over at an odd size
-    /// is folded into the last one).
-    /// </summary>
-    public static byte[] Build(byte[] pixels, int width, int height, out int levels)
+    /// <summary>Bytes of RGBA for every level of a picture of this size.</summary>
+    public static int ByteCount(int width, int height)
     {
-        levels = LevelCount(width, height);
         long total = 0;
+        var levels = LevelCount(width, height);
         for (var i = 0; i < levels; i++)
         {
             var (w, h) = LevelSize(width, height, i);
             total += (long)w * h * 4;
         }
-        var chain = new byte[total];
-        pixels.AsSpan(0, width * height * 4).CopyTo(chain);
+        return checked((int)total);
+    }
+
+    /// <summary>
+    /// Fills the smaller levels of <paramref name="chain"/> (<see cref="ByteCount"/> bytes) from level 0 at its
+    /// start, premultiplied RGBA; each pixel of a level is the mean of the up to four pixels it covers in the
+    /// level above (a row or column left over at an odd size is folded into the last one). Returns the levels.
+    /// </summary>
+    public static int Fill(Span<byte> chain, int width, int height)
+    {
+        var levels = LevelCount(width, height);
         var source = 0;
         var (sw, sh) = (width, height);
         for (var i = 1; i < levels; i++)
@@ -51,10 +56,10 @@ internal static class MipChain
             source = target;
             (sw, sh) = (dw, dh);
         }
-        return chain;
+        return levels;
     }
 
-    static void Halve(byte[] data, int source, int sw, int sh, int target, int dw, int dh)
+    static void Halve(Span<byte> data, int source, int sw, int sh, int target, int dw, int dh)
     {
         for (var y = 0; y < dh; y++)
         {

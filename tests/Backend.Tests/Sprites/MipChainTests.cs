@@ -5,6 +5,14 @@ namespace Zorvane.Backend.Tests.Sprites;
 
 public sealed class MipChainTests
 {
+    static byte[] Chain(byte[] level0, int width, int height, out int levels)
+    {
+        var chain = new byte[MipChain.ByteCount(width, height)];
+        level0.CopyTo(chain, 0);
+        levels = MipChain.Fill(chain, width, height);
+        return chain;
+    }
+
     [Theory]
     [InlineData(1, 1, 1)]
     [InlineData(2, 2, 2)]
@@ -14,7 +22,8 @@ public sealed class MipChainTests
     [InlineData(1, 64, 7)]
     public void The_chain_runs_down_to_one_pixel_in_the_layout_the_upload_reads(int width, int height, int levels)
     {
-        var chain = MipChain.Build(new byte[width * height * 4], width, height, out var count);
+        var chain = new byte[MipChain.ByteCount(width, height)];
+        var count = MipChain.Fill(chain, width, height);
 
         Assert.Equal(levels, count);
         Assert.Equal((1, 1), MipChain.LevelSize(width, height, levels - 1));
@@ -36,7 +45,7 @@ public sealed class MipChainTests
         foreach (var (x, y) in new[] { (0, 0), (1, 0), (0, 1), (1, 1) })
             pixels.AsSpan((y * 4 + x) * 4, 4).Fill(255);
 
-        var chain = MipChain.Build(pixels, 4, 2, out var levels);
+        var chain = Chain(pixels, 4, 2, out var levels);
 
         Assert.Equal(3, levels);
         Assert.Equal(pixels, chain[..pixels.Length]);
@@ -53,7 +62,7 @@ public sealed class MipChainTests
         var pixels = new byte[3 * 4];
         pixels.AsSpan(8, 4).Fill(255);
 
-        var chain = MipChain.Build(pixels, 3, 1, out var levels);
+        var chain = Chain(pixels, 3, 1, out var levels);
 
         Assert.Equal(2, levels);
         Assert.Equal(85, chain[12]);

@@ -1,0 +1,52 @@
+using Raylib_cs;
+using Zorvane.Platform.Core;
+using RL = Raylib_cs.Raylib;
+
+namespace Zorvane.Platform.Raylib.Window;
+
+/// <summary>PNGs of drawn frames: the next one a script asks for, and the one at the run's end.</summary>
+internal sealed class ScreenshotTaker(PlatformLog log)
+{
+    string? next;
+
+    /// <summary>Written of the frame the run ends on.</summary>
+    public string? AtEnd { get; set; }
+
+    public void TakeNext(string path) => next = path;
+
+    /// <summary>Called once a frame is drawn, before it is presented.</summary>
+    public void FrameDrawn(bool ending)
+    {
+        if (next is { } shot)
+        {
+            next = null;
+            Take(shot);
+        }
+        if (ending && AtEnd is { } last)
+            Take(last);
+    }
+
+    unsafe void Take(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // Read exactly the backbuffer: a size worked out from the window's size and its DPI scale can come out
+        // a row taller than the backbuffer, and that row (read from outside it) showed as a line at the top.
+        var width = RL.GetRenderWidth();
+        var height = RL.GetRenderHeight();
+        var image = new Image { Data = Rlgl.ReadScreenPixels(width, height), Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+                Directory.CreateDirectory(folder);
+            if (RL.ExportImage(image, path))
+                log.Info($"screenshot written to {path} ({image.Width} x {image.Height})");
+            else
+                log.Error($"screenshot could not be written to {path}");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+}
