@@ -266,6 +266,7 @@ public sealed class RaylibHost : IDisposable
                        + $"{sprites.TextureBytes / 1048576.0:F1} MiB; managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F1} MiB, "
                        + $"{GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1} MiB committed");
         world.Log.Info($"first frame drawn {timeline.SinceProcessStart():F0} ms after the process started");
+        world.Log.Info($"window {RL.GetRenderWidth()} x {RL.GetRenderHeight()}");
         world.Log.Info("start-up timeline (ms after the process started): " + timeline);
     }
 
@@ -318,5 +319,6 @@ public sealed class RaylibHost : IDisposable
         painter.Dispose();
         sprites.Dispose();
         RL.CloseWindow();
+        world.Log.Info($"peak memory (RSS) {ProcessMemory.Peak() / 1048576.0:F1} MiB");
     }
 }
