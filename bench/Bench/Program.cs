@@ -13,6 +13,7 @@ var benches = new Dictionary<string, Action>
     ["physics"] = PhysicsBench.Run,
     ["rope"] = RopeBench.Run,
     ["hand"] = HandBench.Run,
+    ["frame"] = FrameAllocBench.Run,
     ["render"] = RenderBench.Lists,
     ["window"] = RenderBench.Window,
     ["startup"] = () => StartupBench.Run(options),
