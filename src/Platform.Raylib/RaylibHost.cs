@@ -140,7 +140,11 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Runs on the main thread once start-up work is done, before the first game frame (loading the scene).</summary>
     public void WhenLoaded(Action action) => startup.WhenDone(action);
 
-    /// <summary>Starts making text atlases for these pixel sizes behind the loading screen.</summary>
+    /// <summary>
+    /// Starts making text atlases for these pixel sizes behind the loading screen (they are small, and made
+    /// while the window opens they cost the first frame nothing); the first screen also waits for any other
+    /// size it draws.
+    /// </summary>
     public void PreloadTextSizes(IEnumerable<float> pixelSizes)
     {
         if (text is AtlasTextPainter atlases)
@@ -232,8 +236,8 @@ public sealed class RaylibHost : IDisposable
         renderSystem.Build();
         if (phase == Phase.FirstScreen)
         {
-            painter.RequestSprites(renderSystem.WorldList, renderSystem.View.WorldToScreenMatrix);
-            painter.RequestSprites(renderSystem.ScreenList, Matrix3x2.Identity);
+            painter.RequestPictures(renderSystem.WorldList, renderSystem.View.WorldToScreenMatrix);
+            painter.RequestPictures(renderSystem.ScreenList, Matrix3x2.Identity);
             if (sprites.Busy || text.Busy)
             {
                 DrawLoading();

@@ -7,11 +7,16 @@ namespace Zorvane.Platform.Raylib.Drawing;
 
 internal sealed partial class FramePainter
 {
-    /// <summary>Asks for every picture the list draws at the density it draws it at, drawing nothing.</summary>
-    public void RequestSprites(DrawList list, in Matrix3x2 toPixels)
+    /// <summary>Asks for every picture and text size the list draws, at the size it draws them, drawing nothing.</summary>
+    public void RequestPictures(DrawList list, in Matrix3x2 toPixels)
     {
         foreach (ref readonly var c in list.CommandSpan)
         {
+            if (c.Kind == DrawKind.Text)
+            {
+                text.Request(c, toPixels);
+                continue;
+            }
             if (c.Kind != DrawKind.Sprite || c.Sprite is null || c.Color.A <= 0f)
                 continue;
             var density = SpriteDensity(c.Transform * toPixels);

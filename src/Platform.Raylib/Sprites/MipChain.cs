@@ -61,11 +61,32 @@ internal static class MipChain
 
     static void Halve(Span<byte> data, int source, int sw, int sh, int target, int dw, int dh)
     {
+        // Where a pixel covers exactly two by two (all but a folded last row or column), four bytes at a time.
+        var fullRows = sh >= 2 ? (sh % 2 == 0 ? dh : dh - 1) : 0;
+        var fullColumns = sw >= 2 ? (sw % 2 == 0 ? dw : dw - 1) : 0;
+        for (var y = 0; y < fullRows; y++)
+        {
+            var top = data.Slice(source + y * 2 * sw * 4, sw * 4);
+            var bottom = data.Slice(source + (y * 2 + 1) * sw * 4, sw * 4);
+            var row = data.Slice(target + y * dw * 4, dw * 4);
+            for (var x = 0; x < fullColumns; x++)
+            {
+                var i = x * 8;
+                for (var c = 0; c < 4; c++)
+                    row[x * 4 + c] = (byte)((top[i + c] + top[i + 4 + c] + bottom[i + c] + bottom[i + 4 + c] + 2) >> 2);
+            }
+        }
+        HalveEdges(data, source, sw, sh, target, dw, dh, fullRows, fullColumns);
+    }
+
+    // The rest: the general rule, for the pixels the loop above leaves (a folded row or column, or a side of 1).
+    static void HalveEdges(Span<byte> data, int source, int sw, int sh, int target, int dw, int dh, int fullRows, int fullColumns)
+    {
         for (var y = 0; y < dh; y++)
         {
             var y0 = Math.Min(y * 2, sh - 1);
             var y1 = y == dh - 1 ? sh - 1 : Math.Min(y0 + 1, sh - 1);
-            for (var x = 0; x < dw; x++)
+            for (var x = y < fullRows ? fullColumns : 0; x < dw; x++)
             {
                 var x0 = Math.Min(x * 2, sw - 1);
                 var x1 = x == dw - 1 ? sw - 1 : Math.Min(x0 + 1, sw - 1);

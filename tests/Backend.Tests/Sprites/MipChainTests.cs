@@ -68,4 +68,36 @@ public sealed class MipChainTests
         Assert.Equal(85, chain[12]);
         Assert.Equal(85, chain[15]);
     }
+
+    [Theory]
+    [InlineData(8, 6)]
+    [InlineData(7, 5)]
+    [InlineData(16, 3)]
+    [InlineData(1, 9)]
+    [InlineData(2, 1)]
+    public void Every_pixel_of_the_next_level_is_the_rounded_mean_of_the_pixels_it_covers(int width, int height)
+    {
+        var random = new Random(width * 31 + height);
+        var level0 = new byte[width * height * 4];
+        random.NextBytes(level0);
+
+        var chain = Chain(level0, width, height, out _);
+
+        var (w, h) = MipChain.LevelSize(width, height, 1);
+        for (var y = 0; y < h; y++)
+        {
+            // The last row and column take in what an odd size leaves over.
+            var rows = Enumerable.Range(y * 2, y == h - 1 ? height - y * 2 : 2).Where(r => r < height).ToArray();
+            for (var x = 0; x < w; x++)
+            {
+                var columns = Enumerable.Range(x * 2, x == w - 1 ? width - x * 2 : 2).Where(c => c < width).ToArray();
+                for (var c = 0; c < 4; c++)
+                {
+                    var values = rows.SelectMany(r => columns.Select(col => (int)level0[(r * width + col) * 4 + c])).ToArray();
+                    var expected = (values.Sum() + values.Length / 2) / values.Length;
+                    Assert.Equal(expected, chain[level0.Length + (y * w + x) * 4 + c]);
+                }
+            }
+        }
+    }
 }
