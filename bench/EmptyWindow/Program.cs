@@ -18,13 +18,15 @@ for (var i = 0; i + 1 < args.Length; i++)
 }
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+var beforeWindow = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 Raylib.InitWindow(width, height, "empty");
+var afterWindow = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 Raylib.BeginDrawing();
 Raylib.ClearBackground(Color.SkyBlue);
 Raylib.EndDrawing();
 var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 Console.Error.WriteLine($"first frame drawn {sinceStart:F0} ms after the process started");
-Console.Error.WriteLine($"window {Raylib.GetRenderWidth()} x {Raylib.GetRenderHeight()}");
+Console.Error.WriteLine($"window {Raylib.GetRenderWidth()} x {Raylib.GetRenderHeight()}, opened from {beforeWindow:F0} to {afterWindow:F0} ms");
 Raylib.CloseWindow();
 Console.Error.WriteLine($"peak memory (RSS) {PeakKb() / 1024.0:F1} MiB");
 return 0;

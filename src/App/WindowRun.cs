@@ -21,9 +21,13 @@ public static class WindowRun
         // Presses on an ad go to the ad, never to the game.
         var filter = new AdInputFilter(script?.Feed(input) ?? input);
         var world = new World(new WorldOptions { DataDir = options.DataDir ?? DataPaths.DefaultDataDir(), Input = filter });
-        // The sounds are made while the window opens: opening it keeps the main thread waiting a good while.
+        // The sounds are made while the window opens and behind the first screen, which waits for none of them:
+        // every clip is named at once and plays once made, the short ones first.
         var library = GameAudio.Queue(world);
+        library.Reserve();
         var sounds = Task.Run(library.LoadAll);
+        var installed = false;
+        var doneAtInstall = false;
         RaylibHost host;
         try
         {
@@ -40,12 +44,20 @@ public static class WindowRun
             host.QuitAfter = options.After;
             host.ScreenshotPath = options.Screenshot;
             host.AttachAudio(AudioSystem.Of(world));
-            host.AddStartupWork(sounds);
+            // Failures of sounds made before the game was set up are logged by the set-up itself.
+            host.AddBackgroundWork(sounds, () =>
+            {
+                if (installed && !doneAtInstall)
+                    foreach (var failure in library.Failures)
+                        world.Log.Error($"sound \"{failure.Name}\" could not be made: {failure.Message}");
+            });
             var scale = world.Screen.Height / ReferenceHeight;
             host.PreloadTextSizes(ReferenceTextSizes.Select(s => s * scale));
             host.WhenLoaded(() =>
             {
                 Zorvane.Game.Flow.GameSetup.Install(world, library, AdRun.Settings(world, options));
+                installed = true;
+                doneAtInstall = sounds.IsCompleted;
                 var ads = AdNetworkSystem.Of(world);
                 filter.Attach(ads, world.Screen);
                 AdOverlayLayer.Install(world, ads);

@@ -49,6 +49,7 @@ public sealed class RaylibHost : IDisposable
     readonly WindowIcon? icon;
     readonly StartupTimeline timeline = new();
     readonly StartupWork startup;
+    readonly List<(Task Work, Action? WhenDone)> background = [];
     readonly long openedAt = Stopwatch.GetTimestamp();
     AudioOutput? audio;
     int frameRate = -2;
@@ -78,7 +79,7 @@ public sealed class RaylibHost : IDisposable
             preloader.AskRemembered(known.H);
             timeline.Mark("remembered sprites asked for");
         }
-        window.Open();
+        window.Open(timeline.Mark);
         timeline.Mark("window open");
         input.Live = true;
         UpdateScreen();
@@ -137,6 +138,12 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Start-up work done off the main thread (synthesising sounds); the loading screen waits for it.</summary>
     public void AddStartupWork(Task work) => startup.Add(work);
 
+    /// <summary>
+    /// Work off the main thread that the first screen does not wait for (the sounds, made behind it);
+    /// <paramref name="whenDone"/> runs on the main thread once it is over, and a failure is logged.
+    /// </summary>
+    public void AddBackgroundWork(Task work, Action? whenDone = null) => background.Add((work, whenDone));
+
     /// <summary>Runs on the main thread once start-up work is done, before the first game frame (loading the scene).</summary>
     public void WhenLoaded(Action action) => startup.WhenDone(action);
 
@@ -177,6 +184,7 @@ public sealed class RaylibHost : IDisposable
         sprites.Pump(phase == Phase.Running ? PlayingUploadBudget : LoadingUploadBudget);
         text.Pump();
         icon?.Pump();
+        PollBackgroundWork();
 
         if (phase == Phase.StartupWork)
         {
@@ -220,6 +228,20 @@ public sealed class RaylibHost : IDisposable
         world.Frame(RL.GetFrameTime());
         audio?.Pump();
         return phase != Phase.Over;
+    }
+
+    void PollBackgroundWork()
+    {
+        for (var i = background.Count - 1; i >= 0; i--)
+        {
+            var (work, whenDone) = background[i];
+            if (!work.IsCompleted)
+                continue;
+            background.RemoveAt(i);
+            if (work.Exception is { } e)
+                world.Log.Error($"background work failed: {e.InnerException?.Message ?? e.Message}");
+            whenDone?.Invoke();
+        }
     }
 
     void DrawLoading()

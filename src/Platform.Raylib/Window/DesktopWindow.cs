@@ -33,7 +33,8 @@ internal sealed class DesktopWindow
         return null;
     }
 
-    public void Open()
+    /// <summary>Opens the window; <paramref name="mark"/> is told of its steps, for the start-up timeline.</summary>
+    public void Open(Action<string> mark)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
@@ -48,6 +49,7 @@ internal sealed class DesktopWindow
         RL.InitWindow(Math.Max(first.W, options.MinWidth), Math.Max(first.H, options.MinHeight), options.Title);
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        mark("window made (hidden)");
         // Esc is the game's back key, not a way to close the window.
         RL.SetExitKey(KeyboardKey.Null);
 
@@ -74,6 +76,7 @@ internal sealed class DesktopWindow
             ? p
             : monitorPosition + new Vector2((monitorWidth - size.W) / 2, (monitorHeight - size.H) / 2);
         RL.SetWindowPosition((int)place.X, (int)place.Y);
+        mark("window sized and placed");
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
         if (options.Fullscreen)
             ToggleFullscreen();
