@@ -34,7 +34,7 @@ public static class AutoplayRun
     {
         var dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "zorvane-autoplay-" + Environment.ProcessId);
         var input = new ScriptedInput();
-        var (first, last) = options.Levels ?? (1, 5);
+        var (first, last) = options.Levels ?? (1, Math.Max(1, Zorvane.Game.Level.ShippedLevels.Count(Path.Combine(AppContext.BaseDirectory, "content"))));
         return options.Headless ? Headless(options, dataDir, input, first, last) : Window(options, dataDir, input, first, last);
     }
 
