@@ -43,7 +43,7 @@ public sealed class AppOptions
                               banner, interstitial or video
           --autoplay          play the levels by their hints and print how each went; exits
                               non-zero unless every level was won (with or without --headless)
-          --levels A-B        with --autoplay: only these levels (default 1-5)
+          --levels A-B        with --autoplay: only these levels (default: every level)
           --loser             with --autoplay: drive the hand into a trap instead; exits non-zero
                               unless every level was lost
           --designer          record hints: a grab stores the arm's path as the level's hint,
