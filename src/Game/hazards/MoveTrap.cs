@@ -9,7 +9,7 @@ namespace Zorvane.Game.Hazards;
 /// <see cref="speed"/>, pausing <see cref="timeDelay"/> at the start and at each end; it may spin (reversing at
 /// each end), mirror <see cref="objectScale"/> at each end, and show <see cref="traffiLight"/> while it travels.
 /// </summary>
-public sealed class MoveTrap : Behaviour
+public sealed class MoveTrap : Behaviour, IHazardClock
 {
     const float SpinDegrees = 250f;
     const float Arrived = 0.005f;
@@ -32,6 +32,17 @@ public sealed class MoveTrap : Behaviour
     public SceneObject? traffiLight;
 
     Action? resume;
+
+    public float Period
+    {
+        get
+        {
+            if (pos1 is null || pos2 is null || speed <= 0f)
+                return 0f;
+            var travel = Vector2.Distance(new Vector2(pos1.Position.X, pos1.Position.Y), new Vector2(pos2.Position.X, pos2.Position.Y)) / speed;
+            return 3f * timeDelay + 2f * travel;
+        }
+    }
 
     protected override void Start() => TaskUtil.Delay(this, Begin, timeDelay);
 

@@ -8,13 +8,16 @@ namespace Zorvane.Game.Hazards;
 /// (always from the fixed end, in white), and 0.2 s after the flip switch the colliders and start the next wait.
 /// Between the flip and the collider switch the picture already shows the new state; the colliders still the old.
 /// </summary>
-public abstract class SwitchCycle : Behaviour
+public abstract class SwitchCycle : Behaviour, IHazardClock
 {
     const float FadeTime = 1f;
     const float ColliderLag = 0.2f;
 
     Action<float>? paint;
     Action? settle;
+
+    /// <summary>The first toggle, and the next two back and forth.</summary>
+    public float Period => FirstWait + 2f * (LaterWait + ColliderLag) + ColliderLag;
 
     /// <summary>The hazard's on/off flag (the template's <c>contac</c>).</summary>
     protected abstract bool On { get; set; }

@@ -8,7 +8,7 @@ namespace Zorvane.Game.Hazards;
 /// colliders (on while closed) every <see cref="loopTime"/> after a first <see cref="delay"/>, and freezes in its
 /// last state for good once the level's outcome is decided.
 /// </summary>
-public sealed class TrapConTraiDongMo : Behaviour
+public sealed class TrapConTraiDongMo : Behaviour, IHazardClock
 {
     public List<SceneObject> showObjs = [];
     public List<SceneObject> hideObjs = [];
@@ -19,6 +19,8 @@ public sealed class TrapConTraiDongMo : Behaviour
     public bool open = true;
 
     Action? handle;
+
+    public float Period => delay + 2f * loopTime;
 
     protected override void Start() => TaskUtil.Delay(this, handle ??= Handle, delay);
 

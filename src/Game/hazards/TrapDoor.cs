@@ -10,7 +10,7 @@ namespace Zorvane.Game.Hazards;
 /// from the start of each descent, through the bottom pause and the rise, and off only during the top pause;
 /// <see cref="switchObj"/> shows exactly while the door goes down and stays down.
 /// </summary>
-public sealed class TrapDoor : Behaviour
+public sealed class TrapDoor : Behaviour, IHazardClock
 {
     public Transform? pos1;
     public Transform? pos2;
@@ -26,6 +26,8 @@ public sealed class TrapDoor : Behaviour
     Action? move;
     Action? atTop;
     Action? atBottom;
+
+    public float Period => 2f * timeMove + timeDelayUp + timeDelayDown;
 
     protected override void Start() => Move();
 

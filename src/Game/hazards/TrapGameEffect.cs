@@ -12,7 +12,7 @@ namespace Zorvane.Game.Hazards;
 /// the template tags as a trap does. It supplies what the player sees around a touch and, for the timed
 /// behaviours, when the hazard can be touched at all.
 /// </summary>
-public sealed class TrapGameEffect : TrapGame
+public sealed class TrapGameEffect : TrapGame, IHazardClock
 {
     const string HandName = "Hand";
     const float ScaleTime = 1f;
@@ -41,6 +41,8 @@ public sealed class TrapGameEffect : TrapGame
 
     Action? slamBack;
     Action? slamDone;
+
+    public float Period => trap is TRAP_ALL.SWITCHSPRITE or TRAP_ALL.ACTIVECONTAC or TRAP_ALL.TRAPSCALE ? 2f * speed : 0f;
 
     protected override void Start()
     {

@@ -7,7 +7,7 @@ namespace Zorvane.Game.Hazards;
 /// endless cycles after <see cref="delayAtStart"/>. Entry 0 leads: every flip sets all entries to the opposite
 /// of its state. The component belongs on an object outside the group, which it would otherwise stop.
 /// </summary>
-public sealed class TrapShowHide : Behaviour
+public sealed class TrapShowHide : Behaviour, IHazardClock
 {
     const float Step = 0.1f;
 
@@ -15,6 +15,8 @@ public sealed class TrapShowHide : Behaviour
     public float delayRuntime;
     public float duration;
     public List<SceneObject> showHideObjs = [];
+
+    public float Period => delayAtStart + duration + delayRuntime;
 
     protected override void Start() => TaskUtil.Delay(this, () => StartRoutine(IEShowHide()), delayAtStart);
 
