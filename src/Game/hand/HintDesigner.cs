@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Input;
 using Zorvane.Platform.Rendering;
@@ -19,7 +17,6 @@ namespace Zorvane.Game.Hand;
 public sealed class HintDesigner(World world) : IWorldSystem
 {
     public const Key SaveKey = Key.S;
-    const string HintNode = "Hint";
     /// <summary>Seconds the finger must rest to count as a wait; shorter rests are a hand's ordinary hesitation.</summary>
     public const float RestTime = 0.4f;
     const float RestDistance = 3f;
@@ -115,7 +112,7 @@ public sealed class HintDesigner(World world) : IWorldSystem
             if (Rewrite(file, points, timing))
                 world.Log.Info($"designer: level {id}'s hint saved to {file}");
             else
-                world.Log.Warning($"designer: {file} has no \"{HintNode}\" object to hold the hint");
+                world.Log.Warning($"designer: {file} has no hint object to hold the hint");
         }
     }
 
@@ -124,15 +121,11 @@ public sealed class HintDesigner(World world) : IWorldSystem
         var running = Path.Combine(world.Assets.ContentRoot, relative);
         if (File.Exists(running))
             yield return running;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (!File.Exists(Path.Combine(dir.FullName, "Zorvane.slnx")))
-                continue;
-            var source = Path.Combine(dir.FullName, "content", relative);
-            if (File.Exists(source) && Path.GetFullPath(source) != Path.GetFullPath(running))
-                yield return source;
+        if (ShippedLevels.SourceContent() is not { } content)
             yield break;
-        }
+        var source = Path.Combine(content, relative);
+        if (File.Exists(source) && Path.GetFullPath(source) != Path.GetFullPath(running))
+            yield return source;
     }
 
     // Each rest becomes a point of its own where the hand was, put into the stretch of the path it lay on, so
@@ -161,40 +154,9 @@ public sealed class HintDesigner(World world) : IWorldSystem
     }
 
     /// <summary>
-    /// Replaces the children of the level's "Hint" object by one point per line position, and stores the timing
-    /// (its start delay and a wait per point) on its hint component; false when there is no such object.
+    /// Stores <paramref name="points"/> as the level's hint in its file, with its timing (the start delay and a wait
+    /// per point) when given; false when the file has no place for one.
     /// </summary>
-    public static bool Rewrite(string file, IReadOnlyList<Vector3> points, HintTiming? timing = null)
-    {
-        var root = JsonNode.Parse(File.ReadAllText(file)) as JsonObject;
-        if (root?["children"] is not JsonArray children)
-            return false;
-        var node = children.OfType<JsonObject>().FirstOrDefault(c => c["name"]?.GetValue<string>() == HintNode);
-        if (node is null)
-            return false;
-        var stored = new JsonArray();
-        for (var i = 0; i < points.Count; i++)
-            stored.Add(new JsonObject
-            {
-                ["name"] = "P" + i.ToString(CultureInfo.InvariantCulture),
-                ["position"] = new JsonArray(Round(points[i].X), Round(points[i].Y), 0),
-            });
-        node["children"] = stored;
-        if (node["components"] is JsonArray components)
-            foreach (var c in components.OfType<JsonObject>())
-                if (c["type"]?.GetValue<string>() == nameof(handHint))
-                {
-                    c["CheckHint"] = true;
-                    c.Remove("startDelay");
-                    c.Remove("waits");
-                    if (timing is { } t && t.StartDelay > 0f)
-                        c["startDelay"] = Round(t.StartDelay);
-                    if (timing is { } w && w.Waits.Any(x => x > 0f))
-                        c["waits"] = new JsonArray([.. w.Waits.Select(x => (JsonNode)Round(x))]);
-                }
-        File.WriteAllText(file, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
-        return true;
-    }
-
-    static double Round(float v) => Math.Round(v, 3);
+    public static bool Rewrite(string file, IReadOnlyList<Vector3> points, HintTiming? timing = null) =>
+        LevelFile.WriteHint(file, points, timing);
 }

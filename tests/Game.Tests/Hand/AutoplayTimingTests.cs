@@ -16,21 +16,16 @@ public sealed class AutoplayTimingTests : IDisposable
 
     static string Level(string hintTiming) => $$"""
         {
-          "name": "lv{{Id}}",
-          "components": [ { "type": "LevelContent", "ObjHint": "Hint", "stt": "Hero/Stt", "nv1": "Hero/Body",
-            "nameAnim1win": "win", "nameAnim1Close": "lose", "nameAnim1Close2": "lose2" } ],
+          "name": "lv{{Id}}", "template": "prefabs/level",
+          "set": { "Hint": { "children": [ { "position": [1.8, -2.7] }, { "position": [-0.4, -2.6] }, { "position": [-1.5, -2.48] } ] }
+            {{hintTiming}} },
           "children": [
-            { "name": "Hero", "template": "prefabs/hero", "position": [-1.8, -3.2, 0],
-              "set": { "Hand:DragHand": { "Lvme": "../..", "ObjectHint": "../../Hint" } } },
             { "name": "target", "template": "prefabs/target_gem", "position": [1.8, -2.7, 0] },
             { "name": "Lamp", "components": [ { "type": "LampOnOff", "DenBao": ["Glow:SpriteRenderer"], "boxNvp": "Beam:BoxCollider" } ],
               "children": [
                 { "name": "Glow", "position": [0.3, -1.5, 0], "components": [ { "type": "SpriteRenderer", "sprite": "traps/lamp_glow" } ] },
                 { "name": "Beam", "tag": "Player", "layer": "Trap", "position": [0.3, -1.5, 0],
-                  "components": [ { "type": "BoxCollider", "isTrigger": true, "size": [0.5, 5] } ] } ] },
-            { "name": "Hint", "active": false,
-              "components": [ { "type": "LineRenderer" }, { "type": "handHint", "CheckHint": true, "PosTarGet": "../target" {{hintTiming}} } ],
-              "children": [ { "name": "P0", "position": [1.8, -2.7, 0] }, { "name": "P1", "position": [-0.4, -2.6, 0] }, { "name": "P2", "position": [-1.5, -2.48, 0] } ] }
+                  "components": [ { "type": "BoxCollider", "isTrigger": true, "size": [0.5, 5] } ] } ] }
           ]
         }
         """;
@@ -62,8 +57,8 @@ public sealed class AutoplayTimingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(""", "startDelay": 3.1 """)]
-    [InlineData(""", "waits": [0, 3.2, 0] """)]
+    [InlineData(""", "Hint:handHint": { "startDelay": 3.1 } """)]
+    [InlineData(""", "Hint:handHint": { "waits": [0, 3.2, 0] } """)]
     public void A_hint_that_says_when_to_move_wins_at_the_first_try(string timing)
     {
         content.Write($"levels/lv{Id}.json", Level(timing));
@@ -111,8 +106,8 @@ public sealed class AutoplayTimingTests : IDisposable
         rig.Host.RunFrames(2);
 
         var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(content.Root, "levels", $"lv{Id}.json")))!;
-        var hint = saved["children"]!.AsArray().First(c => c!["name"]!.GetValue<string>() == "Hint")!;
-        var stored = hint["components"]!.AsArray().First(c => c!["type"]!.GetValue<string>() == "handHint")!;
+        var hint = saved["set"]!["Hint"]!;
+        var stored = saved["set"]!["Hint:handHint"]!;
         Assert.InRange(stored["startDelay"]!.GetValue<double>(), 0.95, 1.1);
         var waits = stored["waits"]!.AsArray().Select(w => w!.GetValue<double>()).ToList();
         Assert.Equal(hint["children"]!.AsArray().Count, waits.Count);
