@@ -43,7 +43,7 @@ public sealed class AppOptions
                               banner, interstitial or video
           --autoplay          play the levels by their hints and print how each went; exits
                               non-zero unless every level was won (with or without --headless)
-          --levels A-B        with --autoplay: only these levels (default 1-5)
+          --levels A-B        with --autoplay: only these levels (default: every level)
           --loser             with --autoplay: drive the hand into a trap instead; exits non-zero
                               unless every level was lost
           --designer          record hints: a grab stores the arm's path as the level's hint,
@@ -103,7 +103,7 @@ public sealed class AppOptions
                     break;
                 case "--levels":
                     var range = Next();
-                    if (range is not null && AutoplayRun.ParseLevels(range) is { } levels)
+                    if (range is not null && Modes.AutoplayMode.ParseLevels(range) is { } levels)
                         o.Levels = levels;
                     else
                         error ??= "--levels needs A-B, e.g. 1-5";
@@ -154,8 +154,6 @@ public sealed class AppOptions
             error ??= "--tour-shots needs the window (leave out --headless)";
         if (o.Tour && (o.Autoplay || o.Scene is not null || o.After is not null || o.Designer))
             error ??= "--tour runs on its own: leave out --autoplay, --scene, --after and --designer";
-        if (o.Tour)
-            o.DataDir ??= Path.Combine(Path.GetTempPath(), "zorvane-tour-" + Environment.ProcessId);
         return o;
     }
 

@@ -1,5 +1,6 @@
 using Zorvane.App;
-using Zorvane.Platform.Templates;
+using Zorvane.App.Boot;
+using Zorvane.App.Modes;
 
 var options = AppOptions.Parse(args, out var error);
 if (error is not null)
@@ -13,11 +14,4 @@ if (options.Help)
     Console.WriteLine(AppOptions.Usage);
     return 0;
 }
-
-ComponentTypes.Register(typeof(Zorvane.Game.GameAssembly).Assembly);
-ComponentTypes.Register(typeof(AppOptions).Assembly);
-if (options.Tour)
-    return TourRun.Run(options);
-if (options.Autoplay)
-    return AutoplayRun.Run(options);
-return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
+return GameBoot.Run(options, RunModes.Choose(options));

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Input;
 using Zorvane.Platform.Rendering;
@@ -16,7 +14,6 @@ namespace Zorvane.Game.Hand;
 public sealed class HintDesigner(World world) : IWorldSystem
 {
     public const Key SaveKey = Key.S;
-    const string HintNode = "Hint";
 
     SceneObject? level;
     handHint? hint;
@@ -68,7 +65,7 @@ public sealed class HintDesigner(World world) : IWorldSystem
             if (Rewrite(file, points))
                 world.Log.Info($"designer: level {id}'s hint saved to {file}");
             else
-                world.Log.Warning($"designer: {file} has no \"{HintNode}\" object to hold the hint");
+                world.Log.Warning($"designer: {file} has no hint object to hold the hint");
         }
     }
 
@@ -77,41 +74,13 @@ public sealed class HintDesigner(World world) : IWorldSystem
         var running = Path.Combine(world.Assets.ContentRoot, relative);
         if (File.Exists(running))
             yield return running;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (!File.Exists(Path.Combine(dir.FullName, "Zorvane.slnx")))
-                continue;
-            var source = Path.Combine(dir.FullName, "content", relative);
-            if (File.Exists(source) && Path.GetFullPath(source) != Path.GetFullPath(running))
-                yield return source;
+        if (ShippedLevels.SourceContent() is not { } content)
             yield break;
-        }
+        var source = Path.Combine(content, relative);
+        if (File.Exists(source) && Path.GetFullPath(source) != Path.GetFullPath(running))
+            yield return source;
     }
 
-    /// <summary>Replaces the children of the level's "Hint" object by one point per line position; false when there is none.</summary>
-    public static bool Rewrite(string file, IReadOnlyList<System.Numerics.Vector3> points)
-    {
-        var root = JsonNode.Parse(File.ReadAllText(file)) as JsonObject;
-        if (root?["children"] is not JsonArray children)
-            return false;
-        var node = children.OfType<JsonObject>().FirstOrDefault(c => c["name"]?.GetValue<string>() == HintNode);
-        if (node is null)
-            return false;
-        var stored = new JsonArray();
-        for (var i = 0; i < points.Count; i++)
-            stored.Add(new JsonObject
-            {
-                ["name"] = "P" + i.ToString(CultureInfo.InvariantCulture),
-                ["position"] = new JsonArray(Round(points[i].X), Round(points[i].Y), 0),
-            });
-        node["children"] = stored;
-        if (node["components"] is JsonArray components)
-            foreach (var c in components.OfType<JsonObject>())
-                if (c["type"]?.GetValue<string>() == nameof(handHint))
-                    c["CheckHint"] = true;
-        File.WriteAllText(file, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
-        return true;
-    }
-
-    static double Round(float v) => Math.Round(v, 3);
+    /// <summary>Stores <paramref name="points"/> as the level's hint in its file; false when the file has no place for one.</summary>
+    public static bool Rewrite(string file, IReadOnlyList<System.Numerics.Vector3> points) => LevelFile.WriteHint(file, points);
 }

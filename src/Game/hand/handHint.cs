@@ -13,6 +13,7 @@ namespace Zorvane.Game.Hand;
 public sealed class handHint : Behaviour
 {
     const float LineWidth = 0.05f;
+    const string TargetName = "target";
 
     LineRenderer? lineme;
     /// <summary>Set: the line shows the stored path. Clear: the component records one.</summary>
@@ -32,10 +33,22 @@ public sealed class handHint : Behaviour
             for (var i = 0; i < Transform.ChildCount; i++)
                 lineme.SetPosition(i, Transform.GetChild(i).Position);
         }
-        else if (PosTarGet is not null)
-            PosTarGetSave = PosTarGet.Position;
+        else if ((PosTarGet ??= LevelTarget()) is { } target)
+            PosTarGetSave = target.Position;
         lineme.StartWidth = LineWidth;
         lineme.EndWidth = LineWidth;
+    }
+
+    // The level's prize is its first object named "target" (collected coins share the name and come after it).
+    Transform? LevelTarget()
+    {
+        var level = GetComponentInParent<Level.LevelContent>()?.Transform;
+        if (level is null)
+            return null;
+        for (var i = 0; i < level.ChildCount; i++)
+            if (level.GetChild(i).Name == TargetName)
+                return level.GetChild(i);
+        return null;
     }
 
     /// <summary>
