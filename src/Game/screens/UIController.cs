@@ -58,6 +58,14 @@ public sealed partial class UIController : Behaviour
             instance = null;
     }
 
+    // The settings store's one-line notices (a save that failed, progress that is not kept) are shown here,
+    // where the message lives.
+    protected override void LateUpdate()
+    {
+        if (message is not null && World.Settings.TryTakeNotice(out var text))
+            message.Show(text);
+    }
+
     // Runs after the game controller's Start (it comes first in the main scene), which has read the stored
     // current level into currentLevelID.
     protected override void Start()
