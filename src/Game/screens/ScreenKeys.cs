@@ -8,7 +8,8 @@ namespace Zorvane.Game.Screens;
 /// The keyboard's way through the screens: Esc goes back (it closes an ad whose close button shows, and on the
 /// home screen asks whether to quit), Enter presses the button the focus ring is on or else is Play or Next, R
 /// replays, H asks for the hint in play, M flips the music switch (with a short notice), F3 shows the frame
-/// rate; the arrows, Tab and Space reach every other button. Keys wait while the screen is covered.
+/// rate; the arrows, Tab and Space reach every other button; the wheel and the page keys scroll the level select.
+/// Keys wait while the screen is covered.
 /// </summary>
 public sealed partial class ScreenKeys : Behaviour
 {
@@ -31,6 +32,7 @@ public sealed partial class ScreenKeys : Behaviour
             fps.visible = !fps.visible;
         if (ui.fadeScreen is { } cover && cover.SceneObject.ActiveSelf)
             return;
+        ScrollList(ui, keys);
         if (quitPrompt is { IsOpen: true } quit)
         {
             if (keys.WasPressed(Key.Escape))

@@ -257,3 +257,52 @@ public class ScreenPreviewTests
         Assert.Equal(notice, rig.UI.message!.IsShowing);
     }
 }
+
+public class LevelSelectScrollTests
+{
+    [Fact]
+    public void The_wheel_and_the_page_keys_scroll_the_level_select_and_stop_at_its_ends()
+    {
+        var rig = ScreenControllerTests.Settled(_ =>
+        {
+            SectionSettings.LastLevel = 120;
+            SectionSettings.CurrentLevel = 120;
+        });
+        rig.UI.home!.OnClickSelectLevel();
+        rig.Settle();
+        var scroll = rig.UI.listLevel!.scrollRect!;
+        float Position() => scroll.VerticalNormalizedPosition;
+        var start = Position();
+        Assert.InRange(start, 0.05f, 0.95f);
+
+        rig.Host.Input.Scroll(2f);
+        rig.Host.Step();
+        var up = Position();
+        Assert.True(up > start, $"the wheel up moved {start} to {up}");
+        rig.Host.Input.Scroll(-2f);
+        rig.Host.Step();
+        Assert.Equal(start, Position(), 3);
+
+        rig.TapKey(Key.PageDown);
+        var down = Position();
+        Assert.True(down < start);
+        // A page is a bigger step than a notch.
+        Assert.True(start - down > up - start);
+        rig.TapKey(Key.PageUp);
+        Assert.Equal(start, Position(), 3);
+
+        rig.TapKey(Key.End);
+        Assert.Equal(0f, Position(), 3);
+        rig.TapKey(Key.PageDown);
+        Assert.Equal(0f, Position(), 3);
+        rig.TapKey(Key.Home);
+        Assert.Equal(1f, Position(), 3);
+        rig.Host.Input.Scroll(5f);
+        rig.Host.Step();
+        Assert.Equal(1f, Position(), 3);
+
+        // The rows brought into view show their items.
+        var first = rig.UI.listLevel.listItemLevel[0];
+        Assert.True(first.container!.ActiveSelf);
+    }
+}
