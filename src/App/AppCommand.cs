@@ -31,7 +31,7 @@ public static class AppCommand
         "put an ad on screen as soon as it loads, to look at it: banner, interstitial or video", "--show-ad needs banner, interstitial or video", ParseAdKind);
     static readonly Option<bool> Autoplay = Flag("--autoplay",
         "play the levels by their hints and print how each went; exits non-zero unless every level was won (with or without --headless)");
-    static readonly Option<(int, int)?> Levels = Valued("--levels", "A-B", "with --autoplay: only these levels (default 1-5)", "--levels needs A-B, e.g. 1-5", ParseLevels);
+    static readonly Option<(int, int)?> Levels = Valued("--levels", "A-B", "with --autoplay: only these levels (default: every level)", "--levels needs A-B, e.g. 1-5", ParseLevels);
     static readonly Option<bool> Loser = Flag("--loser", "with --autoplay: drive the hand into a trap instead; exits non-zero unless every level was lost");
     static readonly Option<bool> Designer = Flag("--designer", "record hints: a grab stores the arm's path as the level's hint, S saves it into the level's file");
     static readonly Option<bool> Tour = Flag("--tour",

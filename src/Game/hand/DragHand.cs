@@ -94,6 +94,9 @@ public sealed partial class DragHand : Behaviour
         if (Transform.ChildCount > 1)
             posCotay = Transform.GetChild(1);
         meshHand = hand?.GetComponent<MeshRenderer>();
+        // A hero nested in a level needs no paths out of its prefab: its level is the one it stands in.
+        Lvme ??= GetComponentInParent<LevelContent>();
+        ObjectHint ??= Lvme?.ObjHint;
     }
 
     protected override void Start()

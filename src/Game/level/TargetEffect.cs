@@ -45,7 +45,11 @@ public sealed class TargetEffect : TrapGame
             BoxMeAll = [.. all];
         }
         else if (target == TARGET_ALL.TARGET47)
+        {
             boxme = GetComponent<Collider>();
+            // A collecting target or coin from a prefab leaves the hand empty: it is the hand of its level.
+            Hand ??= GetComponentInParent<LevelContent>()?.GetComponentInChildren<DragHand>(includeInactive: true);
+        }
     }
 
     public override void HitMe()

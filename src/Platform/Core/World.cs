@@ -139,9 +139,11 @@ public sealed class World
         foreach (var s in systems)
             s.LateFrame(dt);
 
-        // 8. Destroyed objects leave; behaviours that stopped running leave the phase lists.
+        // 8. Destroyed objects leave; behaviours that stopped running leave the phase lists; a failed save is
+        // tried again once its wait is over.
         FlushDestroyed();
         Lifecycle.Sweep();
+        Settings.RetryUnsaved(Time.RealTime);
 
         // 9. Render.
         Rendering?.Invoke();

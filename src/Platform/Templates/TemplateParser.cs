@@ -7,20 +7,23 @@ namespace Zorvane.Platform.Templates;
 
 /// <summary>
 /// Reads one template file into a checked, inert node tree. Every fault is a <see cref="TemplateException"/>
-/// naming the file, the node's path and the field.
+/// naming the file, the node's path and the field. A reference that leads nowhere is kept open rather than
+/// refused: a prefab may name objects that only the file nesting it provides (a level base names the level's
+/// target), and the nesting file checks it again against its own tree.
 /// </summary>
 internal sealed class TemplateParser(string file, AssetRegistry assets, ProjectTable project)
 {
     static readonly HashSet<string> nodeKeys =
         ["name", "tag", "layer", "active", "position", "rotation", "scale", "template", "components", "set", "children"];
 
-    readonly List<(TemplateNode Node, ReferenceValue Ref, string Where)> references = [];
+    readonly List<(TemplateNode Node, ReferenceValue Ref, string Field)> references = [];
 
-    public TemplateNode Parse(JsonElement root)
+    public TemplateNode Parse(JsonElement root, List<OpenReference> open)
     {
         var node = ParseNode(root, null, "");
-        foreach (var (owner, reference, where) in references)
-            CheckReference(owner, reference, where);
+        foreach (var (owner, reference, field) in references)
+            if (CheckReference(owner, reference, field) is { } fault)
+                open.Add(new OpenReference(owner, reference, field, fault));
         return node;
     }
 
@@ -38,10 +41,13 @@ internal sealed class TemplateParser(string file, AssetRegistry assets, ProjectT
         if (el.TryGetProperty("template", out var templateEl))
         {
             var nestedName = ReadString(templateEl, path, "template");
-            var nested = assets.LoadTemplate(nestedName);
+            var nested = assets.LoadNestedTemplate(nestedName);
             if (!nested.Ok)
                 throw Fail(path, "template", nested.Error!);
-            node = nested.Value!.Root.DeepClone(parent);
+            var clones = new Dictionary<TemplateNode, TemplateNode>();
+            node = nested.Value!.Root.DeepClone(parent, clones);
+            foreach (var o in nested.Value.OpenReferences)
+                references.Add((clones[o.Owner], o.Reference, o.Field));
         }
         else
             node = new TemplateNode { Parent = parent };
@@ -139,11 +145,19 @@ internal sealed class TemplateParser(string file, AssetRegistry assets, ProjectT
             if (colon < 0)
             {
                 foreach (var p in entry.Value.EnumerateObject())
-                    if (p.Name is not ("name" or "tag" or "layer" or "active" or "position" or "rotation" or "scale"))
+                    if (p.Name is not ("name" or "tag" or "layer" or "active" or "position" or "rotation" or "scale" or "children"))
                         throw Fail(targetWhere, p.Name, "unknown node field in set");
                 if (entry.Value.TryGetProperty("name", out var n))
                     target.Name = ReadString(n, targetWhere, "name");
                 ApplyNodeFields(target, entry.Value, targetWhere);
+                // Children given here are added after the nested object's own (a level's hint points).
+                if (entry.Value.TryGetProperty("children", out var added))
+                {
+                    if (added.ValueKind != JsonValueKind.Array)
+                        throw Fail(targetWhere, "children", "must be an array");
+                    foreach (var c in added.EnumerateArray())
+                        target.Children.Add(ParseNode(c, target, targetWhere));
+                }
                 continue;
             }
             var typeName = key[(colon + 1)..];
@@ -175,7 +189,7 @@ internal sealed class TemplateParser(string file, AssetRegistry assets, ProjectT
                 text = text[..colon];
             }
             var reference = new ReferenceValue(text, type, componentType);
-            references.Add((node, reference, $"{path}|{where}"));
+            references.Add((node, reference, where));
             return reference;
         }
         if (type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)))
@@ -322,16 +336,18 @@ internal sealed class TemplateParser(string file, AssetRegistry assets, ProjectT
     string ReadString(JsonElement el, string path, string where) =>
         el.ValueKind == JsonValueKind.String ? el.GetString()! : throw Fail(path, where, "expected a string");
 
-    void CheckReference(TemplateNode owner, ReferenceValue reference, string location)
+    /// <summary>Null when the reference leads to what it names; otherwise the message that says why not.</summary>
+    string? CheckReference(TemplateNode owner, ReferenceValue reference, string field)
     {
-        var parts = location.Split('|');
-        var target = TemplatePaths.Resolve(owner, reference.Path)
-                     ?? throw Fail(parts[0], parts[1], $"path \"{reference.Path}\" leads nowhere");
+        var target = TemplatePaths.Resolve(owner, reference.Path);
+        if (target is null)
+            return Fail(owner.PathFromRoot, field, $"path \"{reference.Path}\" leads nowhere").Message;
         if (reference.TargetType == typeof(SceneObject) || reference.TargetType == typeof(Transform))
-            return;
+            return null;
         var wanted = reference.ComponentType ?? reference.TargetType;
-        if (!target.Components.Any(c => wanted.IsAssignableFrom(c.Type)))
-            throw Fail(parts[0], parts[1], $"\"{reference.Path}\" has no {wanted.Name}");
+        return target.Components.Any(c => wanted.IsAssignableFrom(c.Type))
+            ? null
+            : Fail(owner.PathFromRoot, field, $"\"{reference.Path}\" has no {wanted.Name}").Message;
     }
 
     TemplateException Fail(string nodePath, string field, string message) =>

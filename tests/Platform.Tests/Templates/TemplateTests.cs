@@ -144,6 +144,33 @@ public class TemplateTests
         Assert.Contains(expected, result.Error);
     }
 
+    // A level base names what every level provides (its target) and holds objects a level fills in (the hint).
+    const string Base = """
+        { "name": "Base",
+          "components": [ { "type": "Probe", "label": "base", "other": "target" } ],
+          "children": [ { "name": "Hint" } ] }
+        """;
+
+    [Fact]
+    public void A_base_may_name_objects_that_the_nesting_file_provides_and_takes_children_through_set()
+    {
+        using var content = new TestContent().Write("prefabs/base.json", Base).Write("levels/lv1.json", """
+            { "name": "lv1", "template": "prefabs/base",
+              "set": { "Hint": { "children": [ { "position": [1, 2] }, { "position": [3, 4] } ] } },
+              "children": [ { "name": "target", "position": [5, 6] } ] }
+            """).Write("levels/lv2.json", """{ "name": "lv2", "template": "prefabs/base" }""");
+        var host = content.Host();
+
+        var level = host.World.Instantiate(host.World.Assets.LoadTemplate("Level/lv1").Value!);
+        Assert.Same(level.Transform.Find("target")!.SceneObject, level.GetComponent<Probe>()!.other);
+        var hint = level.Transform.Find("Hint")!;
+        Assert.Equal(new[] { new Vector3(1, 2, 0), new Vector3(3, 4, 0) }, hint.Children.Select(c => c.Position));
+
+        var missing = host.World.Assets.LoadTemplate("Level/lv2");
+        Assert.Contains("lv2: Probe.other: path \"target\" leads nowhere", missing.Error);
+        Assert.False(host.World.Assets.LoadTemplate("prefabs/base").Ok);
+    }
+
     [Theory]
     [InlineData("Level/lv404")]
     [InlineData("../secrets")]
