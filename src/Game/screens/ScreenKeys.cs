@@ -1,5 +1,6 @@
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Input;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Screens;
 
@@ -8,6 +9,7 @@ namespace Zorvane.Game.Screens;
 /// for the hint in play, M flips the music switch, F3 shows the frame rate; the arrows, Tab and Space reach every
 /// other button. Keys wait while the screen is covered.
 /// </summary>
+[TemplateComponent]
 public sealed partial class ScreenKeys : Behaviour
 {
     public UIController? controller;
