@@ -22,6 +22,10 @@ public sealed class handHint : Behaviour
     /// <summary>The level's target; read only while recording.</summary>
     public Transform? PosTarGet;
     Vector3 PosTarGetSave;
+    /// <summary>Seconds of game time from the level's start to the press that plays this hint (the autoplayer's, the designer's).</summary>
+    public float startDelay;
+    /// <summary>Seconds to hold still on reaching each point, by the index of the point's child; missing entries wait nothing.</summary>
+    public float[] waits = [];
 
     protected override void Start()
     {

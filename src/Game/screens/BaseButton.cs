@@ -47,6 +47,9 @@ public sealed class BaseButton : Behaviour
     void Done()
     {
         isAnimRun = false;
+        // Another button pressed a moment earlier has already started a screen change: this press came too late.
+        if (UIController.instance is { IsChangingScreen: true })
+            return;
         for (var i = 0; i < completedAnimCallback.Count; i++)
         {
             try

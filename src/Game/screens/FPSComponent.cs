@@ -9,12 +9,20 @@ public sealed class FPSComponent : Behaviour
 {
     public float frequency = 0.5f;
 
+    // The sampler that stays when a later scene brings its own.
+    [ThreadStatic] static FPSComponent? kept;
+
     public int FramesPerSec { get; set; }
 
     protected override void Start()
     {
-        if (Transform.Parent is null)
-            SceneObject.KeepAcrossScenes();
+        if (kept is { IsDestroyed: false } first && first != this && first.World == World)
+        {
+            SceneObject.Destroy();
+            return;
+        }
+        kept = this;
+        SceneObject.KeepAcrossScenes();
         StartRoutine(FPS());
     }
 

@@ -19,6 +19,7 @@ public sealed class ScreenPreview : Behaviour
         Win,
         Lose,
         Rate,
+        Quit,
     }
 
     public Screen screen;
@@ -33,6 +34,10 @@ public sealed class ScreenPreview : Behaviour
     public int walkDown;
     /// <summary>Shows the message of a level that could not be loaded.</summary>
     public bool failedLoad;
+
+    // A fresh data folder is a first launch, which would drop the player straight into level 1 under the screen
+    // asked for; a preview always starts from the home screen.
+    protected override void Awake() => SectionSettings.FirstOpen = false;
 
     protected override void Start() => StartRoutine(Drive());
 
@@ -61,9 +66,11 @@ public sealed class ScreenPreview : Behaviour
         ui.listLevel?.UpdateUI();
         if (failedLoad)
         {
+            // Whichever levels the content holds, the level asked for is shown as one whose template failed.
             ui.home?.OnClose();
             ui.gamePlay?.OnOpen();
             game.LoadLevel(level);
+            game.DestroyLevel();
             ui.LandIfLevelMissing();
             yield break;
         }
@@ -72,6 +79,9 @@ public sealed class ScreenPreview : Behaviour
             case Screen.Home:
                 if (unfoldSettings)
                     ui.home?.OnSettingButtonClick();
+                break;
+            case Screen.Quit:
+                World.Scene.FindFirst<QuitPrompt>(includeInactive: true)?.OnOpen();
                 break;
             case Screen.LevelSelect:
                 ui.home?.OnClose();

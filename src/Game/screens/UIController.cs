@@ -110,6 +110,9 @@ public sealed partial class UIController : Behaviour
         listLevel?.OnOpen(false);
     }
 
+    /// <summary>A covered screen change is under way: from its start until the cover has gone again.</summary>
+    public bool IsChangingScreen => fadeScreen is { } cover && cover.SceneObject.ActiveSelf;
+
     /// <summary>Covers the screen in 0.5 s, then starts uncovering and runs <paramref name="callback"/> while covered.</summary>
     public void StartFadeScreen(Callback? callback)
     {
