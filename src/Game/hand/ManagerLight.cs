@@ -12,6 +12,7 @@ namespace Zorvane.Game.Hand;
 /// (and, wrapped while the arm is red, raises the limit by 60); a stretch of the arm crossing a collider of
 /// <see cref="layer"/> loses the level.
 /// </summary>
+[TemplateComponent]
 public sealed class ManagerLight : Behaviour
 {
     public const int StartLimit = 70;

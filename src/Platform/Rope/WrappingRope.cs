@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Physics;
 using Zorvane.Platform.Rendering;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Platform.Rope;
 
@@ -14,6 +15,7 @@ namespace Zorvane.Platform.Rope;
 /// drawn by the <see cref="MeshRenderer"/> on its object (whose material colour tints the arm) as a ribbon
 /// of <see cref="width"/> with rounded bends.
 /// </summary>
+[TemplateComponent]
 public sealed partial class WrappingRope : Behaviour
 {
     /// <summary>The shoulder; the rope's own transform when empty.</summary>
