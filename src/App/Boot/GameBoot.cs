@@ -56,6 +56,11 @@ public static class GameBoot
 
     static int Windowed(AppOptions options, RunMode mode)
     {
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(DisplayCheck.NoWindowMessage(noDisplay));
+            return DisplayCheck.NoWindowExitCode;
+        }
         var windowInput = new RaylibInput();
         // Presses on an ad go to the ad, never to the game.
         var filter = new AdInputFilter(mode.Input(windowInput) ?? windowInput);
@@ -70,8 +75,8 @@ public static class GameBoot
         }
         catch (InvalidOperationException e)
         {
-            world.Log.Error(e.Message);
-            return 1;
+            world.Log.Error(DisplayCheck.NoWindowMessage($"the window system refused it: {e.Message}"));
+            return DisplayCheck.NoWindowExitCode;
         }
         var loaded = false;
         using (host)

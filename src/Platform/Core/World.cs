@@ -86,7 +86,10 @@ public sealed class World
     public T RequireSystem<T>(Func<World, T> create) where T : class, IWorldSystem =>
         GetSystem<T>() ?? AddSystem(create(this));
 
-    /// <summary>Runs one frame of <paramref name="frameSeconds"/> of wall-clock time.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="frameSeconds"/> of wall-clock time: the phases below, in this order; within
+    /// a phase the systems take their turn by <see cref="SystemOrder"/>.
+    /// </summary>
     public void Frame(float frameSeconds)
     {
         current = this;

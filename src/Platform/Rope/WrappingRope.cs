@@ -109,6 +109,22 @@ public sealed partial class WrappingRope : Behaviour
         spares.Clear();
     }
 
+    /// <summary>
+    /// Lets go of every bend and spans the rope straight from the front end to the back end again, as switching
+    /// it off and on does, but keeping its solver and its pieces: what that line crosses is wrapped at once.
+    /// </summary>
+    public void Straighten()
+    {
+        if (solver == null)
+        {
+            return;
+        }
+
+        solver.Reset(FrontPosition, BackPosition);
+        solver.Step(FrontPosition, BackPosition);
+        Rebuild();
+    }
+
     /// <summary>One fixed step, after the physics moved the hand.</summary>
     internal void AfterPhysicsStep()
     {
