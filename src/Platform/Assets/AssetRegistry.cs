@@ -65,8 +65,20 @@ public sealed class AssetRegistry
         return Path.Combine(ContentRoot, relative.Replace('/', Path.DirectorySeparatorChar) + ".json");
     }
 
-    /// <summary>Loads and checks a template once; later calls return the same inert tree.</summary>
+    /// <summary>
+    /// Loads and checks a template once; later calls return the same inert tree. A template whose references
+    /// lead nowhere is refused here, naming the first; it can still be nested by a file that provides them.
+    /// </summary>
     public LoadResult<Template> LoadTemplate(string name)
+    {
+        var loaded = LoadNestedTemplate(name);
+        return loaded.Ok && loaded.Value!.OpenReferences.Count > 0
+            ? LoadResult<Template>.Failure(loaded.Value.OpenReferences[0].Message)
+            : loaded;
+    }
+
+    /// <summary>Like <see cref="LoadTemplate"/>, but open references are kept for the nesting file to check.</summary>
+    internal LoadResult<Template> LoadNestedTemplate(string name)
     {
         if (templates.TryGetValue(name, out var cached))
             return LoadResult<Template>.Success(cached);
@@ -80,8 +92,9 @@ public sealed class AssetRegistry
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            var root = new TemplateParser(name + ".json", this, world.Project).Parse(doc.RootElement);
-            var template = new Template(name, root);
+            var open = new List<OpenReference>();
+            var root = new TemplateParser(name + ".json", this, world.Project).Parse(doc.RootElement, open);
+            var template = new Template(name, root, open);
             templates[name] = template;
             return LoadResult<Template>.Success(template);
         }
@@ -109,7 +122,11 @@ public sealed class AssetRegistry
         try
         {
             using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            return LoadResult<Template>.Success(new Template(name, new TemplateParser(name, this, world.Project).Parse(doc.RootElement)));
+            var open = new List<OpenReference>();
+            var root = new TemplateParser(name, this, world.Project).Parse(doc.RootElement, open);
+            return open.Count > 0
+                ? LoadResult<Template>.Failure(open[0].Message)
+                : LoadResult<Template>.Success(new Template(name, root, open));
         }
         catch (JsonException e)
         {
