@@ -53,3 +53,25 @@ public class WindowShapeTests
         Assert.True(left + column - skip.XMax < column * 0.1f);
     }
 }
+
+public class HeroDrawOrderTests
+{
+    [Fact]
+    public void In_every_level_the_arm_and_the_hint_line_pass_behind_the_hero_and_the_hand_in_front()
+    {
+        var rig = new ScreensRig(_ => SectionSettings.FirstOpen = false);
+        var levels = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "levels"), "lv*.json").Length;
+        for (var id = 1; id <= levels; id++)
+        {
+            rig.Game.LoadLevel(id);
+            var level = rig.Game.currentLevelPrefab!.Transform;
+            int Order(string path) => level.Find(path)!.SceneObject.GetComponent<Renderer>()!.SortingOrder;
+            var body = Order("Hero/Body");
+            foreach (var behind in new[] { "Hero/Arm", "Hero/ArmEdge", "Hero/ArmLine", "Hint" })
+                Assert.True(Order(behind) < body, $"level {id}: {behind} is drawn over the hero's face");
+            Assert.True(Order("Hero/Hand/Sprite") > body, $"level {id}: the hand goes behind the hero");
+            // The arm still lies over what it wraps around and over the prize.
+            Assert.True(Order("Hero/ArmEdge") > Order("target"), $"level {id}: the arm passes under the prize");
+        }
+    }
+}
