@@ -1,6 +1,7 @@
 using Zorvane.Game.Flow;
 using Zorvane.Platform.Ads;
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Ads;
 
@@ -8,6 +9,7 @@ namespace Zorvane.Game.Ads;
 /// The one object the game talks to for ads: interstitials at screen changes, rewarded videos that
 /// pay for a skip or a hint, the banner, and the store page.
 /// </summary>
+[TemplateComponent]
 public sealed class Bridge : Behaviour
 {
     public const string StorePath = "/store/apps/details";

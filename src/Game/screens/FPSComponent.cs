@@ -1,8 +1,10 @@
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Screens;
 
 /// <summary>Samples the frame count against real time every <see cref="frequency"/> seconds and publishes frames per second.</summary>
+[TemplateComponent]
 public sealed class FPSComponent : Behaviour
 {
     public float frequency = 0.5f;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Rendering;
+using Zorvane.Platform.Templates;
 using Zorvane.Platform.UI;
 
 namespace Zorvane.Game.Screens;
@@ -9,6 +10,7 @@ namespace Zorvane.Game.Screens;
 /// Smooths the frame time and lays out a one-line readout at the top left of the screen. The readout's colour is
 /// transparent unless <see cref="visible"/> is set (F3 flips it in the window).
 /// </summary>
+[TemplateComponent]
 public sealed class FPSDisplay : Behaviour, IOverlayGui
 {
     const float Weight = 0.1f;

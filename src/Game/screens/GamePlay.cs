@@ -1,4 +1,5 @@
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 using Zorvane.Platform.UI;
 
 namespace Zorvane.Game.Screens;
@@ -7,6 +8,7 @@ namespace Zorvane.Game.Screens;
 /// The bar over a level in play: its title and the back, hint and skip buttons. Its buttons act only while the
 /// screen controller is in state <see cref="UIController.State.Play"/>, which freezes them while a level ends.
 /// </summary>
+[TemplateComponent]
 public sealed class GamePlay : Behaviour
 {
     public Text? levelName;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 using Zorvane.Platform.Tweening;
 
 namespace Zorvane.Game.Screens;
@@ -8,6 +9,7 @@ namespace Zorvane.Game.Screens;
 /// The small question Esc asks on the home screen before the game closes: Quit (or Enter) closes the window,
 /// Stay (or Esc again) goes back to the home screen.
 /// </summary>
+[TemplateComponent]
 public sealed class QuitPrompt : Behaviour
 {
     const float OpenTime = 0.3f;

@@ -1,6 +1,7 @@
 using Zorvane.Platform.Ads;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Input;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Screens;
 
@@ -11,6 +12,7 @@ namespace Zorvane.Game.Screens;
 /// rate; the arrows, Tab and Space reach every other button; the wheel and the page keys scroll the level select.
 /// Keys wait while the screen is covered.
 /// </summary>
+[TemplateComponent]
 public sealed partial class ScreenKeys : Behaviour
 {
     const float NoticeTime = 1.2f;

@@ -1,10 +1,12 @@
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 using Zorvane.Platform.Tweening;
 using Zorvane.Platform.UI;
 
 namespace Zorvane.Game.Screens;
 
 /// <summary>A one-line notice over the screens: shown at once, kept for a moment, then faded out and hidden.</summary>
+[TemplateComponent]
 public sealed class ScreenMessage : Behaviour
 {
     public Text? label;

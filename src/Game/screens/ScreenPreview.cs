@@ -1,4 +1,5 @@
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Screens;
 
@@ -7,6 +8,7 @@ namespace Zorvane.Game.Screens;
 /// the game to that screen a moment after start-up (a level ended as a win or a loss, the rate prompt over a win,
 /// the level select, play). The game itself never carries it.
 /// </summary>
+[TemplateComponent]
 public sealed class ScreenPreview : Behaviour
 {
     public enum Screen

@@ -1,4 +1,5 @@
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 using Zorvane.Platform.Tweening;
 using Zorvane.Platform.UI;
 
@@ -9,6 +10,7 @@ namespace Zorvane.Game.Screens;
 /// gameplay bar obeys, the covered screen change, the dimming panel's fades and the start-up decision of where
 /// the player lands.
 /// </summary>
+[TemplateComponent]
 public sealed partial class UIController : Behaviour
 {
     const float CoverTime = 0.5f;
