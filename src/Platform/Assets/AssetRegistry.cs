@@ -64,6 +64,15 @@ public sealed class AssetRegistry
         prefixes.Add((prefix, folder));
     }
 
+    /// <summary>A template name with its mapped prefix replaced by the folder (<see cref="MapTemplatePrefix"/>); other names as they are.</summary>
+    public string MappedName(string name)
+    {
+        foreach (var (prefix, folder) in prefixes)
+            if (name.StartsWith(prefix, StringComparison.Ordinal))
+                return folder + name[prefix.Length..];
+        return name;
+    }
+
     /// <summary>The file a template name maps to, or null when the name is not a plain relative name.</summary>
     public string? TemplateFile(string name)
     {
@@ -72,13 +81,7 @@ public sealed class AssetRegistry
         foreach (var ch in name)
             if (!(char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-' or '/' or '.'))
                 return null;
-        var relative = name;
-        foreach (var (prefix, folder) in prefixes)
-            if (name.StartsWith(prefix, StringComparison.Ordinal))
-            {
-                relative = folder + name[prefix.Length..];
-                break;
-            }
+        var relative = MappedName(name);
         return Path.Combine(ContentRoot, relative.Replace('/', Path.DirectorySeparatorChar) + ".json");
     }
 
