@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Physics;
 using Zorvane.Platform.Rendering;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Hand;
 
@@ -13,6 +14,7 @@ namespace Zorvane.Game.Hand;
 /// rope runs almost straight through the newest point, the newest point is taken away. The line renderer on this
 /// object draws the rope from its fixed end through every hook to the body.
 /// </summary>
+[TemplateComponent]
 public sealed class RopeDJ : Behaviour
 {
     public const string ElementName = "RopeElem";

@@ -1,9 +1,11 @@
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Rendering;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Props;
 
 /// <summary>Hides, at the start, every listed renderer that shows exactly the picture <see cref="sprSoSanh"/>.</summary>
+[TemplateComponent]
 public sealed class BayChuotLV200 : Behaviour
 {
     public SpriteRenderer[] BayChuotOff = [];

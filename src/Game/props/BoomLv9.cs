@@ -12,6 +12,7 @@ namespace Zorvane.Game.Props;
 /// with it. Its picture fades, its collider goes off, the explosion (child 0) bounces up and vanishes, and what
 /// it was hiding (child 1) appears for good. Each bomb explodes once, however the chain loops back.
 /// </summary>
+[TemplateComponent]
 public sealed class BoomLv9 : TrapGame
 {
     const string HandName = "Hand";

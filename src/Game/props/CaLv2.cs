@@ -12,6 +12,7 @@ namespace Zorvane.Game.Props;
 /// on the way up switches the paired colliders on; passing those of <see cref="mocShowDow"/> on the way down
 /// switches them off again.
 /// </summary>
+[TemplateComponent]
 public sealed class CaLv2 : Behaviour
 {
     const float MoveTime = 2f;

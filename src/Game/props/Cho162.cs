@@ -1,5 +1,6 @@
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Rendering;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Props;
 
@@ -7,6 +8,7 @@ namespace Zorvane.Game.Props;
 /// A one-shot trigger that ends the level with its second kind of loss: hit, its picture stops drawing and it
 /// swaps objects (a sleeping dog woken, say). Ending a level that is already decided does nothing.
 /// </summary>
+[TemplateComponent]
 public sealed class Cho162 : TrapGame
 {
     public SpriteRenderer? sprme;

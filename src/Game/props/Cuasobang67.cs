@@ -1,4 +1,5 @@
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Props;
 
@@ -7,6 +8,7 @@ namespace Zorvane.Game.Props;
 /// second loss to sound its third fail sound, and ends the level with the second kind of loss, or the ordinary
 /// one when <see cref="checkThua"/> is clear.
 /// </summary>
+[TemplateComponent]
 public sealed class Cuasobang67 : TrapGame
 {
     public SceneObject? Show;

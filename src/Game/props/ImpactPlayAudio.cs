@@ -1,9 +1,11 @@
 using Zorvane.Platform.Audio;
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Props;
 
 /// <summary>Plays a sound every time it is shown: its own clip, or the trap-touch sound when <see cref="id"/> is 0.</summary>
+[TemplateComponent]
 public sealed class ImpactPlayAudio : Behaviour
 {
     public AudioClip? soundPlay;

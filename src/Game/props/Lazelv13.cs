@@ -1,10 +1,12 @@
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Physics;
 using Zorvane.Platform.Rendering;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Props;
 
 /// <summary>A lamp (a traffic light, say) whose picture changes when the hand touches it.</summary>
+[TemplateComponent]
 public sealed class Lazelv13 : Behaviour
 {
     const string HandName = "Hand";

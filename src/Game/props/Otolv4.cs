@@ -6,6 +6,7 @@ using Zorvane.Platform.Tweening;
 namespace Zorvane.Game.Props;
 
 /// <summary>A prop that drives along x to <see cref="posx"/> in 5 s, jumps back to where it started, and drives again.</summary>
+[TemplateComponent]
 public sealed class Otolv4 : Behaviour
 {
     const float DriveTime = 5f;

@@ -1,9 +1,11 @@
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Skeletal;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Props;
 
 /// <summary>Starts its skeletons' animations, once through, every time it is shown.</summary>
+[TemplateComponent]
 public sealed class SetAnimationLv68 : Behaviour
 {
     public SkeletonAnimation[] Chay = [];

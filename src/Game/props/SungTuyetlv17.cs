@@ -1,11 +1,13 @@
 using System.Numerics;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Physics;
+using Zorvane.Platform.Templates;
 using Zorvane.Platform.Tweening;
 
 namespace Zorvane.Game.Props;
 
 /// <summary>A snow pile that the hand squashes flat: its collider goes off and its picture settles low.</summary>
+[TemplateComponent]
 public sealed class SungTuyetlv17 : TrapGame
 {
     const string HandName = "Hand";

@@ -9,6 +9,7 @@ namespace Zorvane.Game.Props;
 /// A fist on a spring: touched, it waits half a second, punches out to <see cref="PosUp"/> and springs back to
 /// <see cref="posDow"/>, then re-arms. Touches during a punch are ignored.
 /// </summary>
+[TemplateComponent]
 public sealed class tayDamlv10 : TrapGame
 {
     const string HandName = "Hand";
