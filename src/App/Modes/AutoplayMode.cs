@@ -23,7 +23,7 @@ public sealed class AutoplayMode(AppOptions options) : RunMode(options)
 
     public override void Start(GameRun run)
     {
-        var (first, last) = Options.Levels ?? (1, Math.Max(1, Zorvane.Game.Level.ShippedLevels.Count(Path.Combine(AppContext.BaseDirectory, "content"))));
+        var (first, last) = Options.Levels ?? (1, Math.Max(1, Zorvane.Game.Level.ShippedLevels.Count(run.World.Options.ContentRoot)));
         runs = new Runs(new Autoplayer(run.World, input), first, last, Options.Loser);
     }
 
