@@ -23,6 +23,8 @@ public sealed class AppOptions
     public bool Loser { get; private set; }
     public bool Tour { get; private set; }
     public string? TourShots { get; private set; }
+    public bool Solve { get; private set; }
+    public bool WriteHints { get; private set; }
 
     public const string Usage = """
         Zorvane Puzzle
@@ -43,9 +45,12 @@ public sealed class AppOptions
                               banner, interstitial or video
           --autoplay          play the levels by their hints and print how each went; exits
                               non-zero unless every level was won (with or without --headless)
-          --levels A-B        with --autoplay: only these levels (default: every level)
+          --levels A-B        with --autoplay, --solve: only these levels (default: every level)
           --loser             with --autoplay: drive the hand into a trap instead; exits non-zero
                               unless every level was lost
+          --solve             find and prove a winning drag for each level (headless), one line
+                              per level; exits non-zero unless every level was solved and lost
+          --write-hints       with --solve: store each route found as the level's hint
           --designer          record hints: a grab stores the arm's path as the level's hint,
                               S saves it into the level's file
           --tour              a scripted run through the screens: Play, level 1 won, Next, level 2
@@ -101,6 +106,12 @@ public sealed class AppOptions
                 case "--designer":
                     o.Designer = true;
                     break;
+                case "--solve":
+                    o.Solve = true;
+                    break;
+                case "--write-hints":
+                    o.WriteHints = true;
+                    break;
                 case "--levels":
                     var range = Next();
                     if (range is not null && AutoplayRun.ParseLevels(range) is { } levels)
@@ -144,8 +155,12 @@ public sealed class AppOptions
             error ??= "--screenshot needs --after SECONDS";
         if (o.ShowAd is not null && o.NoAds)
             error ??= "--show-ad cannot show anything under --no-ads";
-        if ((o.Levels is not null || o.Loser) && !o.Autoplay)
-            error ??= "--levels and --loser go with --autoplay";
+        if (o.Loser && !o.Autoplay)
+            error ??= "--loser goes with --autoplay";
+        if (o.Levels is not null && !o.Autoplay && !o.Solve)
+            error ??= "--levels goes with --autoplay or --solve";
+        if (o.WriteHints && !o.Solve)
+            error ??= "--write-hints goes with --solve";
         if (o.Screenshot is not null && o.Headless)
             error ??= "--screenshot needs the window (leave out --headless)";
         if (o.TourShots is not null && !o.Tour)

@@ -41,6 +41,12 @@ public sealed class Autoplayer
         this.input = input;
     }
 
+    /// <summary>
+    /// A drag to follow instead of the stored hint: the points after the press, the last one over the target
+    /// (the solver proves its candidates this way). Null follows the level's hint.
+    /// </summary>
+    public IReadOnlyList<Vector2>? Route { get; set; }
+
     public int Level { get; private set; }
     public bool Loser { get; private set; }
     public AutoplayOutcome Outcome { get; private set; }
@@ -141,6 +147,11 @@ public sealed class Autoplayer
         {
             if (NearestTrap() is { } trap)
                 path.Add(trap);
+            return;
+        }
+        if (Route is not null)
+        {
+            path.AddRange(Route);
             return;
         }
         // The hint runs from the target to the shoulder; the drag goes the other way and leaves the shoulder out.
