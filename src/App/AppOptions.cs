@@ -25,6 +25,7 @@ public sealed class AppOptions
     public string? TourShots { get; private set; }
     public bool Solve { get; private set; }
     public bool WriteHints { get; private set; }
+    public string? Difficulty { get; private set; }
 
     public const string Usage = """
         Zorvane Puzzle
@@ -45,12 +46,14 @@ public sealed class AppOptions
                               banner, interstitial or video
           --autoplay          play the levels by their hints and print how each went; exits
                               non-zero unless every level was won (with or without --headless)
-          --levels A-B        with --autoplay, --solve: only these levels (default: every level)
+          --levels A-B        with --autoplay, --solve, --difficulty: only these levels (default: every level)
           --loser             with --autoplay: drive the hand into a trap instead; exits non-zero
                               unless every level was lost
           --solve             find and prove a winning drag for each level (headless), one line
                               per level; exits non-zero unless every level was solved and lost
           --write-hints       with --solve: store each route found as the level's hint
+          --difficulty FILE   measure each level (route, bends, clearance, traps near, random drags
+                              that win) into the table FILE (CSV) and the curve FILE.png
           --designer          record hints: a grab stores the arm's path as the level's hint,
                               S saves it into the level's file
           --tour              a scripted run through the screens: Play, level 1 won, Next, level 2
@@ -112,6 +115,9 @@ public sealed class AppOptions
                 case "--write-hints":
                     o.WriteHints = true;
                     break;
+                case "--difficulty":
+                    o.Difficulty = Next() ?? Missing(a, ref error);
+                    break;
                 case "--levels":
                     var range = Next();
                     if (range is not null && AutoplayRun.ParseLevels(range) is { } levels)
@@ -157,8 +163,8 @@ public sealed class AppOptions
             error ??= "--show-ad cannot show anything under --no-ads";
         if (o.Loser && !o.Autoplay)
             error ??= "--loser goes with --autoplay";
-        if (o.Levels is not null && !o.Autoplay && !o.Solve)
-            error ??= "--levels goes with --autoplay or --solve";
+        if (o.Levels is not null && !o.Autoplay && !o.Solve && o.Difficulty is null)
+            error ??= "--levels goes with --autoplay, --solve or --difficulty";
         if (o.WriteHints && !o.Solve)
             error ??= "--write-hints goes with --solve";
         if (o.Screenshot is not null && o.Headless)
