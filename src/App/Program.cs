@@ -18,6 +18,8 @@ ComponentTypes.Register(typeof(Zorvane.Game.GameAssembly).Assembly);
 ComponentTypes.Register(typeof(AppOptions).Assembly);
 if (options.Tour)
     return TourRun.Run(options);
+if (options.ContactSheet is { } sheet)
+    return WindowRun.Run(options, new Zorvane.App.Pipeline.ContactSheetRun(sheet, options.Levels));
 if (options.Difficulty is { } csv)
     return Zorvane.App.Pipeline.DifficultyRun.Run(options, csv);
 if (options.Solve)
