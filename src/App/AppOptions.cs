@@ -27,6 +27,7 @@ public sealed class AppOptions
     public bool WriteHints { get; private set; }
     public string? Difficulty { get; private set; }
     public string? ContactSheet { get; private set; }
+    public bool Check { get; private set; }
 
     public const string Usage = """
         Zorvane Puzzle
@@ -47,7 +48,8 @@ public sealed class AppOptions
                               banner, interstitial or video
           --autoplay          play the levels by their hints and print how each went; exits
                               non-zero unless every level was won (with or without --headless)
-          --levels A-B        with --autoplay, --solve, --difficulty, --contact-sheet: only these levels (default: every level)
+          --levels A-B        with --autoplay, --solve, --check, --difficulty, --contact-sheet:
+                              only these levels (default: every level)
           --loser             with --autoplay: drive the hand into a trap instead; exits non-zero
                               unless every level was lost
           --solve             find and prove a winning drag for each level (headless), one line
@@ -55,6 +57,9 @@ public sealed class AppOptions
           --write-hints       with --solve: store each route found as the level's hint
           --difficulty FILE   measure each level (route, bends, clearance, traps near, random drags
                               that win) into the table FILE (CSV) and the curve FILE.png
+          --check             CI's check of every level (headless): won along its stored hint and
+                              lost into a trap, or solved when it has no hint; exits non-zero
+                              naming each level that fails
           --contact-sheet FILE  every level's start frame, drawn in the window, as a numbered
                               thumbnail in one PNG grid (no ads, a throwaway data folder)
           --designer          record hints: a grab stores the arm's path as the level's hint,
@@ -118,6 +123,9 @@ public sealed class AppOptions
                 case "--write-hints":
                     o.WriteHints = true;
                     break;
+                case "--check":
+                    o.Check = true;
+                    break;
                 case "--contact-sheet":
                     o.ContactSheet = Next() ?? Missing(a, ref error);
                     break;
@@ -169,8 +177,8 @@ public sealed class AppOptions
             error ??= "--show-ad cannot show anything under --no-ads";
         if (o.Loser && !o.Autoplay)
             error ??= "--loser goes with --autoplay";
-        if (o.Levels is not null && !o.Autoplay && !o.Solve && o.Difficulty is null && o.ContactSheet is null)
-            error ??= "--levels goes with --autoplay, --solve, --difficulty or --contact-sheet";
+        if (o.Levels is not null && !o.Autoplay && !o.Solve && !o.Check && o.Difficulty is null && o.ContactSheet is null)
+            error ??= "--levels goes with --autoplay, --solve, --check, --difficulty or --contact-sheet";
         if (o.ContactSheet is not null && o.Headless)
             error ??= "--contact-sheet needs the window (leave out --headless; under Xvfb without a screen)";
         if (o.ContactSheet is not null)

@@ -102,7 +102,9 @@ public static class AutoplayRun
     sealed class Runs(World world, ScriptedInput input, int first, int last, bool loser)
     {
         readonly Autoplayer player = new(world, input);
+        readonly Pipeline.RunProgress progress = new(last - first + 1);
         int level = first - 1;
+        int asHoped;
 
         public bool Done { get; private set; }
         /// <summary>Every level so far ended as asked: won, or lost when playing the loser.</summary>
@@ -116,14 +118,20 @@ public static class AutoplayRun
                 return;
             if (level >= first)
             {
+                progress.Finished();
                 Console.WriteLine(player.Report());
-                AsHoped &= player.Outcome == (loser ? AutoplayOutcome.Lost : AutoplayOutcome.Won);
+                var hoped = player.Outcome == (loser ? AutoplayOutcome.Lost : AutoplayOutcome.Won);
+                AsHoped &= hoped;
+                if (hoped)
+                    asHoped++;
             }
             if (++level > last)
             {
+                Console.WriteLine(progress.Summary(asHoped, loser ? "lost" : "won"));
                 Done = true;
                 return;
             }
+            progress.Starting(level);
             player.Begin(level, loser);
         }
     }

@@ -22,6 +22,8 @@ if (options.ContactSheet is { } sheet)
     return WindowRun.Run(options, new Zorvane.App.Pipeline.ContactSheetRun(sheet, options.Levels));
 if (options.Difficulty is { } csv)
     return Zorvane.App.Pipeline.DifficultyRun.Run(options, csv);
+if (options.Check)
+    return Zorvane.App.Pipeline.CheckRun.Run(options);
 if (options.Solve)
     return Zorvane.App.Pipeline.SolveRun.Run(options);
 if (options.Autoplay)
