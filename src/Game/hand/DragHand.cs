@@ -14,6 +14,7 @@ namespace Zorvane.Game.Hand;
 /// target, the level is won a second later (or lost, if a target set <see cref="GameOver"/>). A trap touched by
 /// the hand, or crossed by the arm line on the way back, loses the level (<see cref="Thua"/>).
 /// </summary>
+[TemplateComponent]
 public sealed partial class DragHand : Behaviour
 {
     const float DragGain = 500f;

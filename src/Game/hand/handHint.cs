@@ -10,6 +10,7 @@ namespace Zorvane.Game.Hand;
 /// With <see cref="CheckHint"/> clear it records instead: <see cref="AddLine"/> turns a grab's arm line into
 /// the hint line and the children that store it.
 /// </summary>
+[TemplateComponent]
 public sealed class handHint : Behaviour
 {
     const float LineWidth = 0.05f;
@@ -21,6 +22,10 @@ public sealed class handHint : Behaviour
     /// <summary>The level's target; read only while recording.</summary>
     public Transform? PosTarGet;
     Vector3 PosTarGetSave;
+    /// <summary>Seconds of game time from the level's start to the press that plays this hint (the autoplayer's, the designer's).</summary>
+    public float startDelay;
+    /// <summary>Seconds to hold still on reaching each point, by the index of the point's child; missing entries wait nothing.</summary>
+    public float[] waits = [];
 
     protected override void Start()
     {

@@ -27,8 +27,11 @@ public static class LevelFile
         return points;
     }
 
-    /// <summary>Replaces the stored hint by <paramref name="points"/>; false when the file has no place for one.</summary>
-    public static bool WriteHint(string file, IReadOnlyList<Vector3> points)
+    /// <summary>
+    /// Replaces the stored hint by <paramref name="points"/> and its timing by <paramref name="timing"/> (none when
+    /// null or all zero); false when the file has no place for one.
+    /// </summary>
+    public static bool WriteHint(string file, IReadOnlyList<Vector3> points, HintTiming? timing = null)
     {
         var root = JsonNode.Parse(File.ReadAllText(file)) as JsonObject;
         if (root is null || HintChildren(root, create: true) is not { } children)
@@ -36,8 +39,36 @@ public static class LevelFile
         children.Clear();
         foreach (var p in points)
             children.Add(new JsonObject { ["position"] = new JsonArray(Round(p.X), Round(p.Y)) });
+        var timed = timing is { } given && (given.StartDelay > 0f || given.Waits.Any(x => x > 0f));
+        if (HintComponent(root, create: timed) is { } hint)
+        {
+            hint.Remove(nameof(handHint.startDelay));
+            hint.Remove(nameof(handHint.waits));
+            if (timing is { StartDelay: > 0f } t)
+                hint[nameof(handHint.startDelay)] = Round(t.StartDelay);
+            if (timing is { } w && w.Waits.Any(x => x > 0f))
+                hint[nameof(handHint.waits)] = new JsonArray([.. w.Waits.Select(x => (JsonNode)Round(x))]);
+        }
         File.WriteAllText(file, Format(root) + "\n");
         return true;
+    }
+
+    // Where the hint component's fields are written: on the level's own hint object, or as a lean level's override.
+    static JsonObject? HintComponent(JsonObject root, bool create)
+    {
+        if (root["children"] is JsonArray own
+            && own.OfType<JsonObject>().FirstOrDefault(c => c["name"]?.GetValue<string>() == HintNode) is { } node)
+            return (node["components"] as JsonArray)?.OfType<JsonObject>()
+                .FirstOrDefault(c => c["type"]?.GetValue<string>() == nameof(handHint));
+        if (root["set"] is not JsonObject set)
+            return null;
+        var key = HintNode + ":" + nameof(handHint);
+        if (set[key] is JsonObject component)
+            return component;
+        if (!create)
+            return null;
+        set[key] = component = [];
+        return component;
     }
 
     /// <summary>Removes the stored hint (the solver's fixtures and tests start from levels without one).</summary>
@@ -58,7 +89,7 @@ public static class LevelFile
         {
             if (create && node["components"] is JsonArray components)
                 foreach (var c in components.OfType<JsonObject>())
-                    if (c["type"]?.GetValue<string>() == nameof(Hand.handHint))
+                    if (c["type"]?.GetValue<string>() == nameof(handHint))
                         c["CheckHint"] = true;
             return Children(node, create);
         }

@@ -21,8 +21,28 @@ public sealed class DifficultyMeter(LevelSolver solver, int samples = Difficulty
         var drag = new List<Vector2> { geometry.Hand };
         drag.AddRange(solved.Route.Skip(1));
         var near = geometry.Traps.Count(t => Enumerable.Range(1, drag.Count - 1).Any(i => t.Distance(drag[i - 1], drag[i]) < NearDistance));
-        return new DifficultyMeasures(solved.Level, true, solved.Length, solved.Bends, solved.Clearance, 1f, near, RandomWins(solved.Level, geometry));
+        var window = Window(solved.Level, [.. solved.Route.Skip(1)]);
+        return new DifficultyMeasures(solved.Level, true, solved.Length, solved.Bends, solved.Clearance, window, near, RandomWins(solved.Level, geometry));
     }
+
+    // The share of start delays, over two cycles of the level's longest hazard clock, at which the route wins.
+    float Window(int level, List<Vector2> route)
+    {
+        var clocks = new List<Hazards.IHazardClock>();
+        GameController.instance?.currentLevelPrefab?.GetComponentsInChildren(clocks);
+        var period = clocks.Count == 0 ? 0f : clocks.Max(c => c.Period);
+        if (period <= 0f)
+            return 1f;
+        var tries = Math.Max(1, (int)(2f * period / Hand.Autoplayer.DelayStep));
+        var wins = 0;
+        for (var k = 0; k < tries; k++)
+            if (solver.Play(level, new Hand.HintPlan(route, FirstPress + k * Hand.Autoplayer.DelayStep), loser: false) == Hand.AutoplayOutcome.Won)
+                wins++;
+        return wins / (float)tries;
+    }
+
+    /// <summary>The earliest press the autoplayer makes: it lets a level settle this long.</summary>
+    const float FirstPress = 0.4f;
 
     float RandomWins(int level, LevelGeometry geometry)
     {
@@ -37,7 +57,7 @@ public sealed class DifficultyMeter(LevelSolver solver, int samples = Difficulty
                     Lerp(geometry.Min.X + 0.6f, geometry.Max.X - 0.6f, random.NextSingle()),
                     Lerp(geometry.Min.Y + 0.6f, geometry.Max.Y - 0.6f, random.NextSingle())));
             route.Add(geometry.Target);
-            if (solver.Play(level, route, loser: false) == Hand.AutoplayOutcome.Won)
+            if (solver.Play(level, new Hand.HintPlan(route), loser: false) == Hand.AutoplayOutcome.Won)
                 wins++;
         }
         return samples == 0 ? 0f : wins / (float)samples;

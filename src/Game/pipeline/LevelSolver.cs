@@ -7,7 +7,9 @@ namespace Zorvane.Game.Pipeline;
 /// <summary>
 /// Finds a winning drag for a level and proves it: routes are planned round the obstacles at falling clearances
 /// (and, with coins to collect, through the coins in every order), and each candidate is played through the real
-/// game headless by the <see cref="Autoplayer"/> until one wins. A drag into a trap must lose the level too.
+/// game headless by the <see cref="Autoplayer"/> until one wins; where the level has timed hazards the
+/// autoplayer tries the candidate at start delays over their cycles, and the delay that won is kept with the
+/// route. A drag into a trap must lose the level too.
 /// </summary>
 public sealed class LevelSolver
 {
@@ -42,7 +44,7 @@ public sealed class LevelSolver
         foreach (var route in candidates)
         {
             tried++;
-            var outcome = Play(level, route.Skip(1).ToList(), loser: false);
+            var outcome = Play(level, new HintPlan([.. route.Skip(1)]), loser: false);
             if (outcome == AutoplayOutcome.Won)
             {
                 var drag = new List<Vector2> { geometry.Hand };
@@ -53,6 +55,7 @@ public sealed class LevelSolver
                     Route = route,
                     Length = Geometry2D.Length(drag),
                     Clearance = planner.TrapClearance(drag),
+                    StartDelay = player.StartDelay,
                     Tried = tried,
                 };
                 break;
@@ -69,24 +72,27 @@ public sealed class LevelSolver
         return won with { Lost = lost, Why = lost ? "" : "no drag into a trap loses it" };
     }
 
-    /// <summary>Plays the level once along <paramref name="route"/> (null: its stored hint) and returns how it ended.</summary>
-    public AutoplayOutcome Play(int level, IReadOnlyList<Vector2>? route, bool loser)
+    /// <summary>
+    /// Plays the level along <paramref name="plan"/> (null: its stored hint) and returns how it ended; a plan that
+    /// does not say when to move is tried at start delays over the level's hazard clocks until one wins.
+    /// </summary>
+    public AutoplayOutcome Play(int level, HintPlan? plan, bool loser)
     {
-        player.Route = route;
-        player.Begin(level, loser);
+        player.Begin(level, loser, plan);
         while (!player.Finished)
         {
             step();
             player.Tick();
         }
-        player.Route = null;
         return player.Outcome;
     }
+
+    /// <summary>The start delay the last winning play pressed at (0 for at once).</summary>
+    public float LastStartDelay => player.StartDelay;
 
     /// <summary>Loads the level and reads its shapes once everything in it has started.</summary>
     public LevelGeometry? Read(int level)
     {
-        player.Route = null;
         player.Begin(level);
         var until = world.Time.Time + SettleTime;
         while (world.Time.Time < until)

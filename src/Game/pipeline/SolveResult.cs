@@ -34,6 +34,8 @@ public sealed record SolveResult(int Level)
     const float OneBend = 0.6f;
     /// <summary>The nearest the drag comes to a trap, world units.</summary>
     public float Clearance { get; init; }
+    /// <summary>Seconds from the level's start to the press that won: the wait its timed hazards need.</summary>
+    public float StartDelay { get; init; }
     /// <summary>Candidate routes played before one won (or in all, when none did).</summary>
     public int Tried { get; init; }
 
@@ -42,6 +44,9 @@ public sealed record SolveResult(int Level)
     /// <summary>The route as the level's stored hint: the target end first, the shoulder last.</summary>
     public IReadOnlyList<Vector3> Hint => [.. Route.Reverse().Select(p => new Vector3(p, 0f))];
 
+    /// <summary>When the stored hint moves: the winning start delay, no waits on the way.</summary>
+    public HintTiming Timing => new(StartDelay, []);
+
     /// <summary>"level 3: solved, route 7.42, 3 bends, tightest 0.52" or "level 16: not solvable: ...".</summary>
     public string Line()
     {
@@ -49,6 +54,8 @@ public sealed record SolveResult(int Level)
             return $"level {Level}: not solvable: {Why}";
         var line = string.Create(CultureInfo.InvariantCulture,
             $"level {Level}: solved, route {Length:0.00}, {Bends} bend{(Bends == 1 ? "" : "s")}, tightest {Clearance:0.00}");
+        if (StartDelay > 0f)
+            line += string.Create(CultureInfo.InvariantCulture, $", wait {StartDelay:0.00} s");
         return Lost ? line : $"{line}; but {Why}";
     }
 }

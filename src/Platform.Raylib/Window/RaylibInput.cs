@@ -10,7 +10,7 @@ namespace Zorvane.Platform.Raylib.Window;
 /// window loses focus a press in progress ends (the game sees the pointer go up) and stays ended until the
 /// button or finger is really lifted.
 /// </summary>
-public sealed class RaylibInput : IInputSource, IKeyboardSource
+public sealed class RaylibInput : IInputSource, IKeyboardSource, IScrollSource
 {
     const int MaxTouches = 10;
     readonly Vector2[] touches = new Vector2[MaxTouches];
@@ -22,6 +22,7 @@ public sealed class RaylibInput : IInputSource, IKeyboardSource
     public bool PointerHeld { get; private set; }
     public Vector2 PointerPosition { get; private set; }
     public int TouchCount { get; private set; }
+    public float WheelMove { get; private set; }
 
     /// <summary>Backbuffer pixels per window coordinate (above 1 on HiDPI screens).</summary>
     internal Vector2 PixelScale { get; set; } = Vector2.One;
@@ -37,6 +38,7 @@ public sealed class RaylibInput : IInputSource, IKeyboardSource
         if (!Live)
             return;
         ReadTaps();
+        WheelMove = RL.GetMouseWheelMove();
         var focused = RL.IsWindowFocused();
         var touchCount = Math.Min(RL.GetTouchPointCount(), MaxTouches);
         var mouseHeld = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);

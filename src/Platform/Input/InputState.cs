@@ -15,6 +15,9 @@ public sealed class InputState
     public Vector2 PointerPosition { get; private set; }
     public int TouchCount { get; private set; }
 
+    /// <summary>Wheel notches turned since the last frame, positive up; 0 without a wheel.</summary>
+    public float WheelMove { get; private set; }
+
     /// <summary>Keys held and pressed this frame, when the source has a keyboard.</summary>
     public KeyboardState Keyboard { get; } = new();
 
@@ -35,6 +38,7 @@ public sealed class InputState
         TouchCount = Blocked ? 0 : Math.Min(source.TouchCount, MaxTouches);
         for (var i = 0; i < TouchCount; i++)
             touches[i] = source.GetTouch(i);
+        WheelMove = !Blocked && source is IScrollSource wheel ? wheel.WheelMove : 0f;
         Keyboard.Sample(source as IKeyboardSource, Blocked);
     }
 

@@ -27,11 +27,11 @@ public class LevelSolverTests
 
         var result = solver.Solve(level);
         Assert.True(result.Ok, result.Line());
-        Assert.True(LevelFile.WriteHint(content.Level(level), result.Hint));
+        Assert.True(LevelFile.WriteHint(content.Level(level), result.Hint, result.Timing));
 
         // A fresh game reads the stored hint; the autoplayer follows it as the hint button would show it.
         var (_, again) = Rig(content.Root);
-        Assert.Equal(AutoplayOutcome.Won, again.Play(level, route: null, loser: false));
+        Assert.Equal(AutoplayOutcome.Won, again.Play(level, plan: null, loser: false));
     }
 
     const string WalledIn = """

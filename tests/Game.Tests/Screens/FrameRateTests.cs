@@ -51,3 +51,21 @@ public class FrameRateTests
         Assert.Equal(30, fps.FramesPerSec);
     }
 }
+
+public class FrameRateReadoutTests
+{
+    [Theory]
+    // a frame time just below, then one at an exact half of a tenth of a millisecond: the text must move on
+    [InlineData(0.0162f, 0.01625f, "16.3 ms (62 fps)")]
+    [InlineData(0.0212f, 0.02125f, "21.3 ms (47 fps)")]
+    [InlineData(0.0163f, 0.01625f, "16.3 ms (62 fps)")]
+    public void At_an_exact_half_the_readout_shows_the_digit_it_rounds_to(float before, float delta, string text)
+    {
+        _ = new HeadlessHost();
+        var fps = new SceneObject("fps").AddComponent<FPSDisplay>();
+        fps.deltaTime = before;
+        _ = fps.Text;
+        fps.deltaTime = delta;
+        Assert.Equal(text, fps.Text);
+    }
+}

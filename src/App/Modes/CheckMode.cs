@@ -1,41 +1,27 @@
 using System.Diagnostics;
 using System.Globalization;
+using Zorvane.App.Boot;
 using Zorvane.Game.Hand;
 using Zorvane.Game.Level;
 using Zorvane.Game.Pipeline;
 
-namespace Zorvane.App.Pipeline;
+namespace Zorvane.App.Modes;
 
 /// <summary>
 /// <c>--check [--levels A-B]</c>, what CI runs over every shipped level: a level with a stored hint must be won
 /// along it and lost by the loser; a level without one must be solved (and lost). One line per level with the
 /// real time it took, "level 9: cannot be won (lost along its hint)" for a failure; non-zero exit on any.
 /// </summary>
-public static class CheckRun
+public sealed class CheckMode(AppOptions options) : LevelWorkMode(options)
 {
-    const float FrameTime = 1f / 60f;
+    protected override string Verb => "passed";
 
-    public static int Run(AppOptions options)
+    protected override bool Work(GameRun run, LevelSolver solver, int level)
     {
-        var world = SolveRun.Boot(options, out var input);
-        if (world is null)
-            return 1;
-        var (first, last) = options.Levels ?? (1, ShippedLevels.Count(world.Assets.ContentRoot));
-        var solver = new LevelSolver(world, input, () => world.Frame(FrameTime));
-        var progress = new RunProgress(last - first + 1);
-        var ok = 0;
-        for (var level = first; level <= last; level++)
-        {
-            progress.Starting(level);
-            var clock = Stopwatch.StartNew();
-            var (passed, line) = Check(solver, world.Assets.ContentRoot, level);
-            progress.Finished();
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{line} ({clock.Elapsed.TotalSeconds:0.00} s)"));
-            if (passed)
-                ok++;
-        }
-        Console.WriteLine(progress.Summary(ok, "passed"));
-        return ok == last - first + 1 ? 0 : 1;
+        var clock = Stopwatch.StartNew();
+        var (passed, line) = Check(solver, run.World.Assets.ContentRoot, level);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{line} ({clock.Elapsed.TotalSeconds:0.00} s)"));
+        return passed;
     }
 
     static (bool, string) Check(LevelSolver solver, string content, int level)
