@@ -22,9 +22,8 @@ public sealed class ContactSheetMode(AppOptions options, string file) : RunMode(
     Autoplayer? loader;
     ContactSheet? sheet;
     RunProgress? progress;
-    int first;
-    int last;
-    int level;
+    IReadOnlyList<int> levels = [];
+    int index = -1;
     double shootAt = double.MaxValue;
     bool waitingForPixels;
     bool written;
@@ -51,9 +50,8 @@ public sealed class ContactSheetMode(AppOptions options, string file) : RunMode(
     public override void Start(GameRun run)
     {
         this.run = run;
-        (first, last) = Options.Levels ?? (1, ShippedLevels.Count(run.World.Assets.ContentRoot));
-        level = first - 1;
-        progress = new RunProgress(last - first + 1);
+        levels = ShippedLevels.Choose(run.World.Assets.ContentRoot, Options.Levels);
+        progress = new RunProgress(levels.Count);
         loader = new Autoplayer(run.World, script);
         shootAt = run.World.Time.Time + FirstSettleTime;
     }
@@ -62,17 +60,17 @@ public sealed class ContactSheetMode(AppOptions options, string file) : RunMode(
     {
         if (run.Window is not { } window || waitingForPixels || run.World.Time.Time < shootAt || done)
             return;
-        if (level < first)
+        if (index < 0)
         {
             Next();
             return;
         }
         waitingForPixels = true;
-        var shot = level;
+        var cell = index;
         window.CaptureNextFrame((pixels, w, h) =>
         {
-            sheet ??= new ContactSheet(first, last - first + 1, w, h);
-            sheet.Add(shot, pixels, w, h);
+            sheet ??= new ContactSheet(levels.Count, w, h);
+            sheet.Add(cell, levels[cell], pixels, w, h);
             progress!.Finished();
             waitingForPixels = false;
             Next();
@@ -81,20 +79,20 @@ public sealed class ContactSheetMode(AppOptions options, string file) : RunMode(
 
     void Next()
     {
-        if (++level > last)
+        if (++index >= levels.Count)
         {
             if (sheet is not null)
             {
                 sheet.Save(file);
                 written = true;
-                Console.WriteLine(progress!.Summary(last - first + 1, "shot") + $"; sheet {file} ({sheet.Width} x {sheet.Height})");
+                Console.WriteLine(progress!.Summary(levels.Count, "shot") + $"; sheet {file} ({sheet.Width} x {sheet.Height})");
             }
             done = true;
             return;
         }
-        progress!.Starting(level);
-        loader!.Begin(level);
-        shootAt = run!.World.Time.Time + (level == first ? FirstSettleTime : SettleTime);
+        progress!.Starting(levels[index]);
+        loader!.Begin(levels[index]);
+        shootAt = run!.World.Time.Time + (index == 0 ? FirstSettleTime : SettleTime);
     }
 
     public override bool Done => done;

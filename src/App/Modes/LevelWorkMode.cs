@@ -35,11 +35,17 @@ public abstract class LevelWorkMode(AppOptions options) : RunMode(options)
     public override void Start(GameRun run)
     {
         var world = run.World;
-        var (first, last) = Options.Levels ?? (1, ShippedLevels.Count(world.Assets.ContentRoot));
+        var levels = ShippedLevels.Choose(world.Assets.ContentRoot, Options.Levels);
+        if (levels.Count == 0)
+        {
+            Console.WriteLine("no level files to work on");
+            done = true;
+            return;
+        }
         var solver = new LevelSolver(world, input, () => world.Frame(FrameTime));
-        var progress = new RunProgress(last - first + 1);
+        var progress = new RunProgress(levels.Count);
         var ok = 0;
-        for (var level = first; level <= last; level++)
+        foreach (var level in levels)
         {
             progress.Starting(level);
             var passed = Work(run, solver, level);
@@ -48,7 +54,7 @@ public abstract class LevelWorkMode(AppOptions options) : RunMode(options)
                 ok++;
         }
         Console.WriteLine(progress.Summary(ok, Verb) + Closing(run));
-        exitCode = ok == last - first + 1 ? 0 : 1;
+        exitCode = ok == levels.Count ? 0 : 1;
         done = true;
     }
 

@@ -12,14 +12,12 @@ public sealed class ContactSheet
     const uint Paper = 0x23262bff, Tab = 0x111317e6, Label = 0xffd24aff;
 
     readonly PngCanvas canvas;
-    readonly int first;
     readonly int columns;
     readonly int cellW;
     readonly int cellH;
 
-    public ContactSheet(int first, int count, int frameWidth, int frameHeight)
+    public ContactSheet(int count, int frameWidth, int frameHeight)
     {
-        this.first = first;
         cellW = count > 40 ? 108 : 180;
         cellH = Math.Max(1, cellW * frameHeight / Math.Max(1, frameWidth));
         columns = Math.Clamp((int)Math.Ceiling(Math.Sqrt(count * (double)cellH / cellW)), 1, 12);
@@ -30,10 +28,9 @@ public sealed class ContactSheet
     public int Width => canvas.Width;
     public int Height => canvas.Height;
 
-    /// <summary>Places level <paramref name="level"/>'s frame (RGBA rows from the top) in its cell.</summary>
-    public void Add(int level, ReadOnlySpan<byte> rgba, int width, int height)
+    /// <summary>Places level <paramref name="level"/>'s frame (RGBA rows from the top) in cell <paramref name="i"/>.</summary>
+    public void Add(int i, int level, ReadOnlySpan<byte> rgba, int width, int height)
     {
-        var i = level - first;
         var x = Gap + i % columns * (cellW + Gap);
         var y = Gap + i / columns * (cellH + Gap);
         canvas.Blit(rgba, width, height, x, y, cellW, cellH);

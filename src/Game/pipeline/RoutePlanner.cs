@@ -12,6 +12,8 @@ public sealed class RoutePlanner(LevelGeometry level)
 {
     /// <summary>How far the hand keeps from an obstacle's corner when it goes round it.</summary>
     public const float CornerMargin = 0.3f;
+    /// <summary>The clearance of a route with no trap anywhere near: about the screen's width.</summary>
+    public const float OpenClearance = 5f;
     /// <summary>Routes keep off the screen's edges, where the bars and the banner sit.</summary>
     const float ScreenMargin = 0.6f;
     /// <summary>Bends closer than this to straight need no obstacle to hold them.</summary>
@@ -42,10 +44,10 @@ public sealed class RoutePlanner(LevelGeometry level)
         return route;
     }
 
-    /// <summary>The nearest distance of a polyline to any trap.</summary>
+    /// <summary>The nearest distance of a polyline to any trap; <see cref="OpenClearance"/> when none is nearer.</summary>
     public float TrapClearance(IReadOnlyList<Vector2> route)
     {
-        var best = float.MaxValue;
+        var best = OpenClearance;
         for (var i = 1; i < route.Count; i++)
             foreach (var t in level.Traps)
                 best = MathF.Min(best, t.Distance(route[i - 1], route[i]));

@@ -100,7 +100,7 @@ public sealed class World
         Time.Time += dt;
 
         // 1. Input: pointer down/up this frame, position, touches.
-        Input.Sample(inputSource);
+        Input.Sample(inputSource, Screen);
 
         // 2. Start, for behaviours that have not started.
         Lifecycle.RunStarts();

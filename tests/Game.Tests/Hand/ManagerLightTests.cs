@@ -68,7 +68,10 @@ public class ManagerLightTests
     [Fact]
     public void An_arm_wound_round_a_post_past_a_hundred_pieces_is_cut_back_to_the_bends_its_straight_line_needs()
     {
-        var rig = Rig(0f, """, { "name": "Post", "template": "prefabs/obstacle_post", "position": [1.5, 0, 0] }""");
+        var rig = Rig(0f, """
+            , { "name": "Post", "template": "prefabs/obstacle_post", "position": [1.5, 0, 0] }
+            , { "name": "Bomb", "template": "prefabs/trap_bomb", "position": [-4, 4, 0] }
+            """);
         var post = rig.O("Post").GetComponent<SpriteRenderer>()!;
         var centre = XY(post.Transform.Position);
         var angle = 0f;
@@ -101,6 +104,12 @@ public class ManagerLightTests
             Assert.Equal(solver.GetPoint(i), XY(piece.FrontWrapPoint.Position));
             Assert.Equal(solver.GetPoint(i + 1), XY(piece.BackWrapPoint.Position));
         }
+
+        // The arm as cut back is still tested for traps along its whole length.
+        var middle = (solver.GetPoint(0) + solver.GetPoint(1)) / 2;
+        rig.O("Bomb").Transform.Position = new Vector3(middle, 0f);
+        rig.Host.Step();
+        Assert.True(rig.Level.BlockLv, "a bomb on the cut-back arm should lose the level");
     }
 
     static Vector2 XY(Vector3 p) => new(p.X, p.Y);

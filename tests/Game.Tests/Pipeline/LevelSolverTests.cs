@@ -7,8 +7,15 @@ namespace Zorvane.Game.Tests.Pipeline;
 
 public class LevelSolverTests
 {
+    static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>
+    /// The levels made of the shared pieces (obstacles, traps, coins, timed hazards): the solver plans routes round
+    /// them. A level built round a prop of its own (prefabs/prop_*) can ask for moves the planner does not know,
+    /// such as setting off a crate first; its stored hint is checked by the level tests instead.
+    /// </summary>
     public static readonly TheoryData<int> Levels =
-        [.. Enumerable.Range(1, ShippedLevels.Count(Path.Combine(AppContext.BaseDirectory, "content")))];
+        [.. ShippedLevels.Numbers(Content).Where(n => !File.ReadAllText(ShippedLevels.FileOf(Content, n)).Contains("prefabs/prop_", StringComparison.Ordinal))];
 
     static (FlowRig Rig, LevelSolver Solver) Rig(string content)
     {
