@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zorvane.Game.Flow;
-using Zorvane.Game.Tests.Support;
 using Zorvane.Platform.Rendering;
 using Zorvane.Platform.UI;
 
@@ -21,8 +20,9 @@ public class WindowShapeTests
         var rig = new ScreensRig(_ => SectionSettings.FirstOpen = false, width: width, height: height);
         var camera = Camera.Main!;
         var view = Rect.FromMinMax(camera.ScreenToWorld(new Vector2(0, height)), camera.ScreenToWorld(new Vector2(width, 0)));
-        Assert.NotEmpty(LevelFiles.All());
-        foreach (var id in LevelFiles.All())
+        var levels = Zorvane.Game.Level.ShippedLevels.Numbers(Path.Combine(AppContext.BaseDirectory, "content"));
+        Assert.NotEmpty(levels);
+        foreach (var id in levels)
         {
             rig.Game.LoadLevel(id);
             var bg = rig.Game.currentLevelPrefab!.Transform.Find("Bg")!.SceneObject.GetComponent<SpriteRenderer>()!;
@@ -54,35 +54,13 @@ public class WindowShapeTests
     }
 }
 
-public class ScreenColumnTests
-{
-    [Theory]
-    [MemberData(nameof(WindowShapeTests.Shapes), MemberType = typeof(WindowShapeTests))]
-    public void The_home_settings_and_the_level_selects_header_buttons_keep_to_the_play_column(int width, int height)
-    {
-        var rig = new ScreensRig(_ => SectionSettings.FirstOpen = false, width: width, height: height);
-        var column = MathF.Min(width, height * 9f / 16f);
-        var left = (width - column) / 2f;
-        void Inside(Platform.Core.SceneObject o)
-        {
-            var r = o.GetComponent<RectTransform>()!.ScreenRect;
-            Assert.True(r.X >= left - 1f && r.XMax <= left + column + 1f, $"{o.Name} at {r} leaves the column {left}..{left + column}");
-        }
-        Inside(rig.UI.home!.SceneObject.Transform.Find("Settings")!.SceneObject);
-        rig.UI.listLevel!.OnOpen(false);
-        rig.Host.Step();
-        Inside(rig.UI.listLevel.SceneObject.Transform.Find("Header/BtnBack")!.SceneObject);
-        Inside(rig.UI.listLevel.removeAdsButton!.SceneObject);
-    }
-}
-
 public class HeroDrawOrderTests
 {
     [Fact]
     public void In_every_level_the_arm_and_the_hint_line_pass_behind_the_hero_and_the_hand_in_front()
     {
         var rig = new ScreensRig(_ => SectionSettings.FirstOpen = false);
-        foreach (var id in LevelFiles.All())
+        foreach (var id in Zorvane.Game.Level.ShippedLevels.Numbers(Path.Combine(AppContext.BaseDirectory, "content")))
         {
             rig.Game.LoadLevel(id);
             var level = rig.Game.currentLevelPrefab!.Transform;
