@@ -12,6 +12,7 @@ var benches = new Dictionary<string, Action>
     ["anim"] = AnimBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["rope"] = RopeBench.Run,
+    ["ropedj"] = RopeDJBench.Run,
     ["hand"] = HandBench.Run,
     ["frame"] = FrameAllocBench.Run,
     ["render"] = RenderBench.Lists,

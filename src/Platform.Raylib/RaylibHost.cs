@@ -111,6 +111,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>A PNG of the next drawn game frame, written without ending the run (a script's snapshots).</summary>
     public void ScreenshotNextFrame(string path) => screenshots.TakeNext(path);
 
+    /// <summary>The pixels of the next drawn game frame (8-bit RGBA rows from the top, width, height), handed to <paramref name="received"/>.</summary>
+    public void CaptureNextFrame(Action<byte[], int, int> received) => screenshots.CaptureNext(received);
+
     /// <summary>Ends the run after the current frame.</summary>
     public void Quit() => phase = Phase.Over;
 
@@ -175,7 +178,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>One frame of the window; false once the run is over.</summary>
     public bool Step()
     {
-        if (phase == Phase.Over || RL.WindowShouldClose())
+        if (phase == Phase.Over || world.Screen.CloseRequested || RL.WindowShouldClose())
             return false;
         input.BeginFrame();
         HandleWindowKeys();
@@ -288,7 +291,7 @@ public sealed class RaylibHost : IDisposable
     {
         FirstFrameSeconds = Stopwatch.GetElapsedTime(openedAt).TotalSeconds;
         timeline.Mark("first game frame");
-        world.Log.Info($"start-up: {sprites.TextureCount} sprites on the GPU ({sprites.CacheHits} read from the cache, {sprites.Rasterised} rasterised), "
+        world.Log.Info($"start-up: {sprites.TextureCount} sprites on the GPU ({sprites.CacheHits} from the cache, {sprites.Rasterised} rasterised, {sprites.Sharpened} redrawn sharper), "
                        + $"{sprites.TextureBytes / 1048576.0:F1} MiB; managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F1} MiB, "
                        + $"{GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1} MiB committed");
         world.Log.Info($"first frame drawn {timeline.SinceProcessStart():F0} ms after the process started");

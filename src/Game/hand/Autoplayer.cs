@@ -7,12 +7,15 @@ using Zorvane.Platform.Rendering;
 namespace Zorvane.Game.Hand;
 
 /// <summary>
-/// Plays a level as a player would, through scripted input: presses at the hand, drags along the level's stored
-/// hint path (from the shoulder end to the target) at a human speed, releases over the target and waits for the
-/// outcome. As a loser it drives the hand straight into the nearest trap it can reach instead. It is stepped
-/// once after every frame (<see cref="Tick"/>), so a test's loop and the game's own window drive it alike.
+/// Plays a level as a player would, through scripted input: waits for the plan's moment, presses at the hand,
+/// drags along the plan (by default the level's stored hint) at a human speed, holding where it says, releases
+/// over the target and waits for the outcome. A plan that says nothing about time is tried with start delays
+/// over the level's hazard clocks until one wins (<see cref="StartDelay"/> tells which). As a loser it drives the
+/// hand into the nearest trap that is live, following it if it moves. It is stepped once after every frame
+/// (<see cref="Tick"/>), so a test's loop and the game's own window drive it alike, and on a fixed frame time it
+/// plays the same way every run.
 /// </summary>
-public sealed class Autoplayer
+public sealed partial class Autoplayer
 {
     /// <summary>World units per second: a steady finger, slow enough for the arm to wrap where the hint bends.</summary>
     public const float DragSpeed = 2.5f;
@@ -25,11 +28,14 @@ public sealed class Autoplayer
 
     readonly World world;
     readonly ScriptedInput input;
-    readonly List<Vector2> path = [];
     readonly List<SceneObject> traps = [];
     Stage stage;
     DragHand? hand;
+    HintPlan? asked;
+    HintPlan? plan;
+    SceneObject? prey;
     int next;
+    float pause;
     Vector2 finger;
     Vector2 offset;
     double stageStart;
@@ -44,32 +50,32 @@ public sealed class Autoplayer
     public int Level { get; private set; }
     public bool Loser { get; private set; }
     public AutoplayOutcome Outcome { get; private set; }
-    /// <summary>Seconds of game time from the level's load to its outcome.</summary>
+    /// <summary>Seconds of game time from the level's load to its outcome (of the attempt that decided it).</summary>
     public float Seconds { get; private set; }
+    /// <summary>Seconds from the level's start to the press, as played in the deciding attempt.</summary>
+    public float StartDelay { get; private set; }
+    /// <summary>Attempts played on this level: more than one when a start delay was searched for.</summary>
+    public int Attempts { get; private set; }
     public bool Finished => stage == Stage.Done;
 
-    /// <summary>Loads level <paramref name="level"/> through the game controller, as the gameplay bar's screens do, and starts on it.</summary>
-    public void Begin(int level, bool loser = false)
+    /// <summary>
+    /// Loads level <paramref name="level"/> through the game controller, as the gameplay bar's screens do, and starts
+    /// on it, playing <paramref name="plan"/> or else the level's stored hint.
+    /// </summary>
+    public void Begin(int level, bool loser = false, HintPlan? plan = null)
     {
-        input.Release();
-        var ui = UIController.instance;
-        ui?.winPopup?.OnClose();
-        ui?.losePopup?.OnClose();
-        ui?.home?.OnClose();
-        GameController.instance?.LoadLevel(level);
-        ui?.gamePlay?.OnOpen();
-        Join(loser);
+        asked = plan;
+        ResetSearch();
+        Load(level);
+        Start(loser);
     }
 
     /// <summary>Starts on the level the screens have loaded already (by Play, Next or Replay), without loading it again.</summary>
-    public void Join(bool loser = false)
+    public void Join(bool loser = false, HintPlan? plan = null)
     {
-        Level = GameController.instance?.currentLevelID ?? 0;
-        Loser = loser;
-        input.Release();
-        hand = GameController.instance?.currentLevelPrefab?.GetComponentInChildren<DragHand>();
-        levelStart = world.Time.Time;
-        Enter(Stage.Settle);
+        asked = plan;
+        ResetSearch();
+        Start(loser);
     }
 
     /// <summary>Advances the script after a frame; true once the outcome is known (or the level is stuck).</summary>
@@ -85,9 +91,8 @@ public sealed class Autoplayer
         switch (stage)
         {
             case Stage.Settle:
-                if (Elapsed >= SettleTime)
+                if (Elapsed >= SettleTime && world.Time.Time - levelStart >= StartDelay)
                 {
-                    Plan();
                     finger = HandXY;
                     input.Press(ToScreen(finger));
                     offset = Vector2.Zero;
@@ -100,12 +105,16 @@ public sealed class Autoplayer
                 Enter(Stage.Drag);
                 break;
             case Stage.Drag:
-                Slide(DragSpeed * dt);
+                if (pause > 0f)
+                    pause -= dt;
+                else
+                    Slide(DragSpeed * dt);
                 input.MoveTo(ToScreen(finger));
-                if (next >= path.Count)
+                if (next >= Path.Count && pause <= 0f)
                     Enter(Stage.Hold);
                 break;
             case Stage.Hold:
+                Chase(dt);
                 var goal = finger + offset;
                 if (Vector2.Distance(HandXY, goal) <= Arrived || Elapsed >= HoldTime)
                 {
@@ -115,6 +124,7 @@ public sealed class Autoplayer
                 }
                 break;
             case Stage.Waiting:
+                Chase(dt);
                 if (Elapsed >= OutcomeTimeout)
                 {
                     input.Release();
@@ -125,37 +135,63 @@ public sealed class Autoplayer
         return false;
     }
 
-    /// <summary>One line for the log: "level 3: won in 4.2 s", "level 4: lost", "level 5: stuck".</summary>
+    /// <summary>One line for the log: "level 3: won in 4.2 s", "level 18: won in 6.0 s, start delay 2.65 s (found in 9 tries)", "level 4: lost", "level 5: stuck".</summary>
     public string Report() => Outcome switch
     {
+        AutoplayOutcome.Won when Attempts > 1 => FormattableString.Invariant(
+            $"level {Level}: won in {Seconds:0.0} s, start delay {StartDelay:0.00} s (found in {Attempts} tries)"),
         AutoplayOutcome.Won => FormattableString.Invariant($"level {Level}: won in {Seconds:0.0} s"),
         AutoplayOutcome.Lost => $"level {Level}: lost",
         _ => $"level {Level}: stuck",
     };
 
-    void Plan()
+    IReadOnlyList<Vector2> Path => plan?.Points ?? [];
+
+    void Load(int level)
     {
-        path.Clear();
-        next = 0;
-        if (Loser)
-        {
-            if (NearestTrap() is { } trap)
-                path.Add(trap);
-            return;
-        }
-        // The hint runs from the target to the shoulder; the drag goes the other way and leaves the shoulder out.
-        var hint = GameController.instance?.currentLevel?.ObjHint?.Transform;
-        if (hint is null)
-            return;
-        for (var i = hint.ChildCount - 2; i >= 0; i--)
-        {
-            var p = hint.GetChild(i).Position;
-            path.Add(new Vector2(p.X, p.Y));
-        }
+        input.Release();
+        var ui = UIController.instance;
+        ui?.winPopup?.OnClose();
+        ui?.losePopup?.OnClose();
+        ui?.home?.OnClose();
+        GameController.instance?.LoadLevel(level);
+        ui?.gamePlay?.OnOpen();
     }
 
-    // The nearest trap whose straight way from the hand no wall or obstacle blocks; else simply the nearest.
-    Vector2? NearestTrap()
+    void Start(bool loser)
+    {
+        Level = GameController.instance?.currentLevelID ?? 0;
+        Loser = loser;
+        input.Release();
+        hand = GameController.instance?.currentLevelPrefab?.GetComponentInChildren<DragHand>();
+        levelStart = world.Time.Time;
+        Attempts++;
+        Plan();
+        Enter(Stage.Settle);
+    }
+
+    void Plan()
+    {
+        next = 0;
+        pause = 0f;
+        prey = null;
+        if (Loser)
+        {
+            StartDelay = 0f;
+            prey = NearestTrap();
+            plan = prey is null ? null : new HintPlan([XY(prey)]);
+            return;
+        }
+        var stored = GameController.instance?.currentLevel?.ObjHint;
+        var chosen = asked ?? (stored is null ? null : HintPlan.FromHint(stored));
+        if (chosen is not null && !chosen.HasTiming)
+            chosen = chosen.WithStartDelay(NextDelay());
+        plan = chosen;
+        StartDelay = plan?.StartDelay ?? 0f;
+    }
+
+    // The nearest live trap whose straight way from the hand no wall or obstacle blocks; else simply the nearest.
+    SceneObject? NearestTrap()
     {
         traps.Clear();
         var root = GameController.instance?.currentLevelPrefab;
@@ -168,21 +204,36 @@ public sealed class Autoplayer
         var physics = PhysicsWorld.Of(world);
         foreach (var t in traps)
             if (!physics.Linecast(new Vector3(from, 0f), new Vector3(XY(t), 0f), blockers, out _))
-                return XY(t);
-        return traps.Count > 0 ? XY(traps[0]) : null;
+                return t;
+        return traps.Count > 0 ? traps[0] : null;
     }
 
+    // A trap counts when it could take the hand now: tagged, active, with a collider switched on.
     void Collect(Transform t)
     {
         var o = t.SceneObject;
-        if (o.ActiveInHierarchy && (o.CompareTag(DragHand.TrapTag) || o.CompareTag(DragHand.SecondLossTrapTag)))
+        if (o.ActiveInHierarchy && (o.CompareTag(DragHand.TrapTag) || o.CompareTag(DragHand.SecondLossTrapTag)) &&
+            o.GetComponent<Collider>() is { Enabled: true })
             traps.Add(o);
         for (var i = 0; i < t.ChildCount; i++)
             Collect(t.GetChild(i));
     }
 
+    // The loser keeps its finger on its trap as the trap travels, and waits there for it to come on.
+    void Chase(float dt)
+    {
+        if (!Loser || prey is null || prey.IsDestroyed)
+            return;
+        var to = XY(prey);
+        var d = Vector2.Distance(finger, to);
+        var step = DragSpeed * dt;
+        finger = d <= step ? to : finger + (to - finger) / d * step;
+        input.MoveTo(ToScreen(finger));
+    }
+
     void Slide(float step)
     {
+        var path = Path;
         while (next < path.Count && step > 0f)
         {
             var to = path[next];
@@ -191,7 +242,10 @@ public sealed class Autoplayer
             {
                 finger = to;
                 step -= d;
+                pause = plan!.Waits[next];
                 next++;
+                if (pause > 0f)
+                    return;
             }
             else
             {
@@ -203,8 +257,14 @@ public sealed class Autoplayer
 
     bool Finish(AutoplayOutcome outcome)
     {
-        Outcome = outcome;
         Seconds = (float)(world.Time.Time - levelStart);
+        if (outcome != AutoplayOutcome.Won && !Loser && Searching && MoreDelays)
+        {
+            Load(Level);
+            Start(loser: false);
+            return false;
+        }
+        Outcome = outcome;
         Enter(Stage.Done);
         return true;
     }

@@ -10,9 +10,11 @@ namespace Zorvane.Game.Hand;
 /// With <see cref="CheckHint"/> clear it records instead: <see cref="AddLine"/> turns a grab's arm line into
 /// the hint line and the children that store it.
 /// </summary>
+[TemplateComponent]
 public sealed class handHint : Behaviour
 {
     const float LineWidth = 0.05f;
+    const string TargetName = "target";
 
     LineRenderer? lineme;
     /// <summary>Set: the line shows the stored path. Clear: the component records one.</summary>
@@ -20,6 +22,10 @@ public sealed class handHint : Behaviour
     /// <summary>The level's target; read only while recording.</summary>
     public Transform? PosTarGet;
     Vector3 PosTarGetSave;
+    /// <summary>Seconds of game time from the level's start to the press that plays this hint (the autoplayer's, the designer's).</summary>
+    public float startDelay;
+    /// <summary>Seconds to hold still on reaching each point, by the index of the point's child; missing entries wait nothing.</summary>
+    public float[] waits = [];
 
     protected override void Start()
     {
@@ -32,10 +38,22 @@ public sealed class handHint : Behaviour
             for (var i = 0; i < Transform.ChildCount; i++)
                 lineme.SetPosition(i, Transform.GetChild(i).Position);
         }
-        else if (PosTarGet is not null)
-            PosTarGetSave = PosTarGet.Position;
+        else if ((PosTarGet ??= LevelTarget()) is { } target)
+            PosTarGetSave = target.Position;
         lineme.StartWidth = LineWidth;
         lineme.EndWidth = LineWidth;
+    }
+
+    // The level's prize is its first object named "target" (collected coins share the name and come after it).
+    Transform? LevelTarget()
+    {
+        var level = GetComponentInParent<Level.LevelContent>()?.Transform;
+        if (level is null)
+            return null;
+        for (var i = 0; i < level.ChildCount; i++)
+            if (level.GetChild(i).Name == TargetName)
+                return level.GetChild(i);
+        return null;
     }
 
     /// <summary>

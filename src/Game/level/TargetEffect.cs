@@ -12,6 +12,7 @@ namespace Zorvane.Game.Level;
 /// reactions. A <see cref="TARGET_ALL.TARGET47"/> target marks the level lost until, carried home, it has swept
 /// up <see cref="nbtargetWin"/> further target objects.
 /// </summary>
+[TemplateComponent]
 public sealed class TargetEffect : TrapGame
 {
     const string TargetName = "target";
@@ -45,7 +46,11 @@ public sealed class TargetEffect : TrapGame
             BoxMeAll = [.. all];
         }
         else if (target == TARGET_ALL.TARGET47)
+        {
             boxme = GetComponent<Collider>();
+            // A collecting target or coin from a prefab leaves the hand empty: it is the hand of its level.
+            Hand ??= GetComponentInParent<LevelContent>()?.GetComponentInChildren<DragHand>(includeInactive: true);
+        }
     }
 
     public override void HitMe()

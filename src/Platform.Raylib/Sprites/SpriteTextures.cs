@@ -69,9 +69,12 @@ internal sealed class SpriteTextures : IDisposable
     /// <summary>The window's pixel size: no picture is made larger than it.</summary>
     public (int Width, int Height) Screen { get; set; } = (RasterDensity.MaxTextureSide, RasterDensity.MaxTextureSide);
 
-    /// <summary>Pictures made from the disk cache and by Skia since start-up.</summary>
+    /// <summary>Sprites whose first picture came from the disk cache, and those Skia drew; a sprite counts once.</summary>
     public int CacheHits { get; private set; }
     public int Rasterised { get; private set; }
+
+    /// <summary>Pictures made again at a higher density for a sprite that already had one (a window grown larger).</summary>
+    public int Sharpened { get; private set; }
 
     /// <summary>Share of the pictures drawn so far that are on the GPU (1 when nothing drawn is waiting).</summary>
     public float Progress => onScreenAsked == 0 ? 1f : Math.Clamp(onScreenDone / (float)onScreenAsked, 0f, 1f);
@@ -82,7 +85,8 @@ internal sealed class SpriteTextures : IDisposable
     /// <summary>Pictures still being made, drawn or not.</summary>
     public bool Making => pending > 0;
 
-    public int TextureCount { get; private set; }
+    /// <summary>Sprites with a picture on the GPU, so always <see cref="CacheHits"/> + <see cref="Rasterised"/>.</summary>
+    public int TextureCount => CacheHits + Rasterised;
 
     /// <summary>Bytes of the textures on the GPU, their smaller levels included.</summary>
     public long TextureBytes { get; private set; }
@@ -179,7 +183,9 @@ internal sealed class SpriteTextures : IDisposable
             log.Error($"sprite \"{r.Sprite.Name}\" could not be drawn: {r.Error}");
             return;
         }
-        if (r.FromCache)
+        if (e.HasTexture)
+            Sharpened++;
+        else if (r.FromCache)
             CacheHits++;
         else
             Rasterised++;
@@ -191,10 +197,6 @@ internal sealed class SpriteTextures : IDisposable
         {
             RL.UnloadTexture(e.Texture);
             TextureBytes -= MipChain.ByteCount(e.Texture.Width, e.Texture.Height);
-        }
-        else
-        {
-            TextureCount++;
         }
         e.Texture = texture;
         e.HasTexture = true;

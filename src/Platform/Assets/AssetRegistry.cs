@@ -5,9 +5,9 @@ using Zorvane.Platform.Templates;
 namespace Zorvane.Platform.Assets;
 
 /// <summary>
-/// Resolves assets by name: templates from the content folder ("Level/lv12" is content/levels/lv12.json,
-/// "prefabs/hero" is content/prefabs/hero.json), and sprites, clips, skeletons and materials through the
-/// providers that their platform kinds register.
+/// Resolves assets by name: templates from the content folder ("prefabs/hero" is content/prefabs/hero.json, and
+/// a name under a prefix the game maps with <see cref="MapTemplatePrefix"/> is found in that folder instead), and
+/// sprites, clips, skeletons and materials through the providers that their platform kinds register.
 /// </summary>
 public sealed class AssetRegistry
 {
@@ -15,6 +15,7 @@ public sealed class AssetRegistry
     readonly Dictionary<(Type, string), object> cache = [];
     readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
     readonly HashSet<string> loading = new(StringComparer.Ordinal);
+    readonly List<(string Prefix, string Folder)> prefixes = [];
     readonly World world;
 
     internal AssetRegistry(string contentRoot, World world)
@@ -53,6 +54,25 @@ public sealed class AssetRegistry
 
     public T? Get<T>(string name) where T : class => TryGet(typeof(T), name, out var a) ? (T)a : null;
 
+    /// <summary>
+    /// Template names that start with <paramref name="prefix"/> are read from <paramref name="folder"/>, the rest
+    /// of the name kept: with ("Level/", "levels/"), "Level/lv12" is levels/lv12.json.
+    /// </summary>
+    public void MapTemplatePrefix(string prefix, string folder)
+    {
+        prefixes.RemoveAll(p => p.Prefix == prefix);
+        prefixes.Add((prefix, folder));
+    }
+
+    /// <summary>A template name with its mapped prefix replaced by the folder (<see cref="MapTemplatePrefix"/>); other names as they are.</summary>
+    public string MappedName(string name)
+    {
+        foreach (var (prefix, folder) in prefixes)
+            if (name.StartsWith(prefix, StringComparison.Ordinal))
+                return folder + name[prefix.Length..];
+        return name;
+    }
+
     /// <summary>The file a template name maps to, or null when the name is not a plain relative name.</summary>
     public string? TemplateFile(string name)
     {
@@ -61,12 +81,24 @@ public sealed class AssetRegistry
         foreach (var ch in name)
             if (!(char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-' or '/' or '.'))
                 return null;
-        var relative = name.StartsWith("Level/", StringComparison.Ordinal) ? "levels/" + name["Level/".Length..] : name;
+        var relative = MappedName(name);
         return Path.Combine(ContentRoot, relative.Replace('/', Path.DirectorySeparatorChar) + ".json");
     }
 
-    /// <summary>Loads and checks a template once; later calls return the same inert tree.</summary>
+    /// <summary>
+    /// Loads and checks a template once; later calls return the same inert tree. A template whose references
+    /// lead nowhere is refused here, naming the first; it can still be nested by a file that provides them.
+    /// </summary>
     public LoadResult<Template> LoadTemplate(string name)
+    {
+        var loaded = LoadNestedTemplate(name);
+        return loaded.Ok && loaded.Value!.OpenReferences.Count > 0
+            ? LoadResult<Template>.Failure(loaded.Value.OpenReferences[0].Message)
+            : loaded;
+    }
+
+    /// <summary>Like <see cref="LoadTemplate"/>, but open references are kept for the nesting file to check.</summary>
+    internal LoadResult<Template> LoadNestedTemplate(string name)
     {
         if (templates.TryGetValue(name, out var cached))
             return LoadResult<Template>.Success(cached);
@@ -80,8 +112,9 @@ public sealed class AssetRegistry
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            var root = new TemplateParser(name + ".json", this, world.Project).Parse(doc.RootElement);
-            var template = new Template(name, root);
+            var open = new List<OpenReference>();
+            var root = new TemplateParser(name + ".json", this, world.Project).Parse(doc.RootElement, open);
+            var template = new Template(name, root, open);
             templates[name] = template;
             return LoadResult<Template>.Success(template);
         }
@@ -109,7 +142,11 @@ public sealed class AssetRegistry
         try
         {
             using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            return LoadResult<Template>.Success(new Template(name, new TemplateParser(name, this, world.Project).Parse(doc.RootElement)));
+            var open = new List<OpenReference>();
+            var root = new TemplateParser(name, this, world.Project).Parse(doc.RootElement, open);
+            return open.Count > 0
+                ? LoadResult<Template>.Failure(open[0].Message)
+                : LoadResult<Template>.Success(new Template(name, root, open));
         }
         catch (JsonException e)
         {

@@ -25,6 +25,8 @@ public abstract class Component
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         SceneObject.GetComponentsInChildren<T>(includeInactive);
 
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+
     /// <summary>Removes this component at the end of the frame.</summary>
     public void Destroy() => SceneObject.World.RequestDestroy(this);
 

@@ -5,14 +5,17 @@ namespace Zorvane.Platform.Templates;
 /// <summary>A parsed and checked template: an inert tree that every instantiation clones.</summary>
 public sealed class Template
 {
-    internal Template(string name, TemplateNode root)
+    internal Template(string name, TemplateNode root, IReadOnlyList<OpenReference> openReferences)
     {
         Name = name;
         Root = root;
+        OpenReferences = openReferences;
     }
 
     public string Name { get; }
     internal TemplateNode Root { get; }
+    /// <summary>References that only a nesting file can satisfy; a template with any is never instantiated itself.</summary>
+    internal IReadOnlyList<OpenReference> OpenReferences { get; }
 
     /// <summary>
     /// Builds a fresh copy. All fields are set before any Awake; Awake and OnEnable then run object by

@@ -18,7 +18,8 @@ internal sealed class TemplateNode
 
     public string PathFromRoot => Parent is null ? Name : Parent.PathFromRoot + "/" + Name;
 
-    public TemplateNode DeepClone(TemplateNode? parent = null)
+    /// <summary>A copy of this subtree; <paramref name="clones"/>, when given, maps each node to its copy.</summary>
+    public TemplateNode DeepClone(TemplateNode? parent = null, Dictionary<TemplateNode, TemplateNode>? clones = null)
     {
         var copy = new TemplateNode
         {
@@ -31,10 +32,11 @@ internal sealed class TemplateNode
             Scale = Scale,
             Parent = parent,
         };
+        clones?.Add(this, copy);
         foreach (var c in Components)
             copy.Components.Add(c.Clone());
         foreach (var child in Children)
-            copy.Children.Add(child.DeepClone(copy));
+            copy.Children.Add(child.DeepClone(copy, clones));
         return copy;
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Zorvane.Game.Hand;
+using Zorvane.Game.Level;
 using Zorvane.Game.Tests.Support;
 using Zorvane.Platform.Rendering;
 
@@ -41,9 +41,8 @@ public class HintDesignerTests
         var points = new List<Vector3>();
         line.GetWorldPositions(points);
         Assert.True(HintDesigner.Rewrite(file, points));
-        var saved = JsonNode.Parse(File.ReadAllText(file))!["children"]!.AsArray()
-            .First(c => c!["name"]!.GetValue<string>() == "Hint")!;
-        Assert.Equal(2, saved["children"]!.AsArray().Count);
-        Assert.Equal(1.2, saved["children"]![0]!["position"]![0]!.GetValue<double>(), 3);
+        var saved = LevelFile.ReadHint(file);
+        Assert.Equal(2, saved.Count);
+        Assert.Equal(1.2, saved[0].X, 3);
     }
 }

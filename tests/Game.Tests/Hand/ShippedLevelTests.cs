@@ -9,7 +9,14 @@ namespace Zorvane.Game.Tests.Hand;
 /// <summary>Every shipped level is won by following its hint and lost by driving the hand into a trap.</summary>
 public class ShippedLevelTests
 {
-    public static readonly TheoryData<int> Levels = new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15 };
+    static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static readonly TheoryData<int> Levels = [.. ShippedLevels.Numbers(Content)];
+
+    /// <summary>The levels that put coins to collect on the way.</summary>
+    public static readonly TheoryData<int> CollectingLevels =
+        [.. ShippedLevels.Numbers(Content)
+            .Where(n => File.ReadAllText(ShippedLevels.FileOf(Content, n)).Contains("prefabs/collect_coin", StringComparison.Ordinal))];
 
     static Autoplayer Play(int level, bool loser)
     {
@@ -42,10 +49,7 @@ public class ShippedLevelTests
 
     // A coin to be collected on the way is never the prize itself: grabbing it straight away must not win.
     [Theory]
-    [InlineData(4)]
-    [InlineData(8)]
-    [InlineData(11)]
-    [InlineData(15)]
+    [MemberData(nameof(CollectingLevels))]
     public void Releasing_over_a_coin_first_does_not_win_a_collecting_level(int level)
     {
         var rig = new FlowRig();

@@ -20,6 +20,19 @@ internal sealed class GameContent : IDisposable
         return this;
     }
 
+    /// <summary>Everything the game ships (prefabs, sprites, skeletons, levels ...), to which a test adds its own files.</summary>
+    public GameContent CopyShipped()
+    {
+        var from = Path.Combine(AppContext.BaseDirectory, "content");
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(Root, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to, overwrite: true);
+        }
+        return this;
+    }
+
     /// <summary>A level whose root is named after it and carries a bare <c>LevelContent</c>.</summary>
     public GameContent Level(int id) =>
         Write($"levels/lv{id}.json", $$"""{ "name": "lv{{id}}", "components": [ { "type": "LevelContent" } ] }""");

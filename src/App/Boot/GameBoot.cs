@@ -1,0 +1,148 @@
+using Zorvane.Game.Flow;
+using Zorvane.Game.Hand;
+using Zorvane.Platform.Ads;
+using Zorvane.Platform.Audio;
+using Zorvane.Platform.Core;
+using Zorvane.Platform.Input;
+using Zorvane.Platform.Raylib;
+using Zorvane.Platform.Raylib.Window;
+using Zorvane.Platform.Templates;
+
+namespace Zorvane.App.Boot;
+
+/// <summary>
+/// The one way the game starts, whatever the mode: a new world, its sounds queued, the assets loaded, the game
+/// installed, the scene chosen, then the frame loop, in the window or headless. The mode (<see cref="RunMode"/>)
+/// picks the data folder, the input and the scene, and follows the frames.
+/// </summary>
+public static class GameBoot
+{
+    /// <summary>The game's folder in the per-user data folder.</summary>
+    public const string DataFolder = "ZorvanePuzzle";
+
+    const float HeadlessFrameTime = 1f / 60f;
+    // Text sizes of the 1080 x 1920 reference layout, made behind the loading screen at the window's scale.
+    static readonly float[] ReferenceTextSizes = [24, 28, 32, 36, 40, 48, 56, 64, 72, 80, 96, 120];
+    const float ReferenceHeight = 1920f;
+
+    public static int Run(AppOptions options, RunMode mode)
+    {
+        ComponentTypes.Register(typeof(Zorvane.Game.GameAssembly).Assembly);
+        ComponentTypes.Register(typeof(GameBoot).Assembly);
+        return options.Headless ? Headless(options, mode) : Windowed(options, mode);
+    }
+
+    static World NewWorld(AppOptions options, RunMode mode, IInputSource? input)
+    {
+        var content = ContentFolder.Choose(options.Content);
+        var world = new World(new WorldOptions { DataDir = mode.DataDir, Input = input, ContentRoot = content, Font = GameSetup.FontName });
+        if (content != ContentFolder.BesideBinaries)
+            world.Log.Info($"content read from {content}");
+        return world;
+    }
+
+    static int Headless(AppOptions options, RunMode mode)
+    {
+        var world = NewWorld(options, mode, mode.Input(null));
+        var library = GameAudio.Queue(world);
+        library.LoadAll();
+        var run = new GameRun(world, null);
+        if (!Install(run, library, options, mode, filter: null))
+            return 1;
+        while (!run.QuitRequested && !mode.Done && (options.After is not { } after || world.Time.Time < after - 1e-6))
+        {
+            world.Frame(HeadlessFrameTime);
+            mode.AfterFrame(run);
+        }
+        return mode.Finish();
+    }
+
+    static int Windowed(AppOptions options, RunMode mode)
+    {
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(DisplayCheck.NoWindowMessage(noDisplay));
+            return DisplayCheck.NoWindowExitCode;
+        }
+        var windowInput = new RaylibInput();
+        // Presses on an ad go to the ad, never to the game.
+        var filter = new AdInputFilter(mode.Input(windowInput) ?? windowInput);
+        var world = NewWorld(options, mode, filter);
+        // The sounds are made while the window opens and behind the first screen, which waits for none of them:
+        // every clip is named at once and plays once made, the short ones first.
+        var library = GameAudio.Queue(world);
+        library.Reserve();
+        var sounds = Task.Run(library.LoadAll);
+        var doneAtInstall = false;
+        RaylibHost host;
+        try
+        {
+            host = new RaylibHost(world, windowInput, new WindowOptions { Size = options.Size, Fullscreen = options.Fullscreen });
+        }
+        catch (InvalidOperationException e)
+        {
+            world.Log.Error(DisplayCheck.NoWindowMessage($"the window system refused it: {e.Message}"));
+            return DisplayCheck.NoWindowExitCode;
+        }
+        var loaded = false;
+        using (host)
+        {
+            host.QuitAfter = options.After;
+            host.ScreenshotPath = options.Screenshot;
+            host.AttachAudio(AudioSystem.Of(world));
+            // Failures of sounds made before the game was set up are logged by the set-up itself.
+            host.AddBackgroundWork(sounds, () =>
+            {
+                if (loaded && !doneAtInstall)
+                    foreach (var failure in library.Failures)
+                        world.Log.Error($"sound \"{failure.Name}\" could not be made: {failure.Message}");
+            });
+            var scale = world.Screen.Height / ReferenceHeight;
+            host.PreloadTextSizes(ReferenceTextSizes.Select(s => s * scale));
+            var run = new GameRun(world, host);
+            host.WhenLoaded(() =>
+            {
+                doneAtInstall = sounds.IsCompleted;
+                loaded = Install(run, library, options, mode, filter);
+                if (!loaded)
+                {
+                    host.Quit();
+                    return;
+                }
+                host.PreloadSprites();
+                world.Rendering += () =>
+                {
+                    mode.AfterFrame(run);
+                    // With --after the window stays until then (a screenshot of the ending).
+                    if (mode.Done && options.After is null)
+                        host.Quit();
+                };
+            });
+            host.Run();
+        }
+        return loaded ? mode.Finish() : 1;
+    }
+
+    /// <summary>The game installed with its sounds, the run's extras, the scene loaded and the mode started.</summary>
+    static bool Install(GameRun run, AudioLibrary library, AppOptions options, RunMode mode, AdInputFilter? filter)
+    {
+        var world = run.World;
+        GameSetup.Install(world, library, AdRun.Settings(world, options));
+        if (filter is not null)
+        {
+            var ads = AdNetworkSystem.Of(world);
+            filter.Attach(ads, world.Screen);
+            AdOverlayLayer.Install(world, ads, Zorvane.Game.Ads.HouseAdArt.Ads);
+        }
+        if (options.ShowAd is { } kind)
+            ForcedAd.Install(world, kind);
+        MusicLog.Install(world);
+        StartFlags.Apply(world, options);
+        if (!mode.Prepare(run) || !SceneChoice.Load(world, mode.Scene))
+            return false;
+        if (options.Designer)
+            HintDesigner.Install(world);
+        mode.Start(run);
+        return true;
+    }
+}
