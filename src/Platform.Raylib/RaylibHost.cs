@@ -134,6 +134,7 @@ public sealed class RaylibHost : IDisposable
     {
         audio?.Dispose();
         audio = new AudioOutput(system, world.Log);
+        timeline.Mark("audio device open");
     }
 
     public bool HasAudioDevice => audio?.HasDevice ?? false;
@@ -191,7 +192,9 @@ public sealed class RaylibHost : IDisposable
 
         if (phase == Phase.StartupWork)
         {
-            if (startup.Busy(sprites.Busy, text.Busy))
+            // The scene loads on this thread while pictures and text atlases are still being made on others: the
+            // first screen waits for those it draws below, not the scene for all of them here.
+            if (startup.Busy(sprites.Busy, text.Busy, waitForPictures: false))
             {
                 DrawLoading();
                 return true;
@@ -263,7 +266,8 @@ public sealed class RaylibHost : IDisposable
         {
             painter.RequestPictures(renderSystem.WorldList, renderSystem.View.WorldToScreenMatrix);
             painter.RequestPictures(renderSystem.ScreenList, Matrix3x2.Identity);
-            if (sprites.Busy || text.Busy)
+            // Also puts the pictures' and atlases' ends on the timeline.
+            if (startup.Busy(sprites.Busy, text.Busy))
             {
                 DrawLoading();
                 return;
