@@ -199,7 +199,7 @@ public sealed partial class SimulatedAdNetwork
         // House ads earn nothing; the field is there because analytics read it.
         const double revenue = 0.0;
         lifetimeRevenue += revenue;
-        return new AdImpressionData(auction, adUnit, "house", "chapters", instanceId, placement, creative, revenue, lifetimeRevenue);
+        return new AdImpressionData(auction, adUnit, "house", settings.InstanceName, instanceId, placement, creative, revenue, lifetimeRevenue);
     }
 
     private float Seconds(float value, string name)

@@ -16,6 +16,7 @@ internal sealed class SettingsFile
     const int LockWaitMilliseconds = 500;
 
     readonly string folder;
+    readonly FileInfo info;
     (bool Exists, long Length, DateTime Written) stamp;
     bool leftoversCleared;
 
@@ -24,6 +25,7 @@ internal sealed class SettingsFile
         this.folder = folder;
         Path = System.IO.Path.Combine(folder, fileName);
         LockPath = Path + ".lock";
+        info = new FileInfo(Path);
     }
 
     public string Path { get; }
@@ -160,9 +162,10 @@ internal sealed class SettingsFile
         e is not (FileNotFoundException or DirectoryNotFoundException or PathTooLongException)
         && (OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 32 or 33 : e.HResult is 11 or 35);
 
+    // One FileInfo refreshed for each look: the store looks before every read, and a look costs no garbage.
     (bool, long, DateTime) Stat()
     {
-        var info = new FileInfo(Path);
+        info.Refresh();
         return info.Exists ? (true, info.Length, info.LastWriteTimeUtc) : (false, 0, default);
     }
 }
