@@ -20,6 +20,7 @@ var benches = new Dictionary<string, Action>
     ["startup"] = () => StartupBench.Run(options),
     ["ui"] = UIBench.Run,
     ["screens"] = ScreensBench.Run,
+    ["settings"] = SettingsBench.Run,
 };
 var chosen = names.Length == 0 ? benches.Keys.ToArray() : names;
 foreach (var name in chosen)
