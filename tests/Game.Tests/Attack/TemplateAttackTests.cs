@@ -29,8 +29,8 @@ public sealed class TemplateAttackTests(ITestOutputHelper output)
     public void Mutated_templates_fail_by_name_or_load_and_play_without_a_crash(bool prefabs, int seed)
     {
         var root = content.Value.Root;
-        var levels = ShippedLevels.Count(root);
-        Assert.True(levels > 0);
+        var levels = ShippedLevels.Numbers(root);
+        Assert.NotEmpty(levels);
         var random = new Random(seed);
         var mutator = new TemplateMutator(seed);
         var prefabFiles = Directory.GetFiles(Path.Combine(root, "prefabs"), "*.json")
@@ -94,13 +94,13 @@ public sealed class TemplateAttackTests(ITestOutputHelper output)
     }
 
     /// <summary>A level that nests the prefab, so the mutant is played; any level for a level mutant.</summary>
-    static int LevelUsing(string root, int levels, string? prefab, Random random)
+    static int LevelUsing(string root, IReadOnlyList<int> levels, string? prefab, Random random)
     {
         var name = prefab is null ? null : "prefabs/" + Path.GetFileNameWithoutExtension(prefab);
-        var nesting = Enumerable.Range(1, levels)
+        var nesting = levels
             .Where(l => name is null || File.ReadAllText(ShippedLevels.FileOf(root, l)).Contains(name, StringComparison.Ordinal)).ToArray();
         // The level base and the hero are in every level, by way of the base.
-        return nesting.Length > 0 ? nesting[random.Next(nesting.Length)] : random.Next(1, levels + 1);
+        return nesting.Length > 0 ? nesting[random.Next(nesting.Length)] : levels[random.Next(levels.Count)];
     }
 
     static void CheckFinite(Transform t)

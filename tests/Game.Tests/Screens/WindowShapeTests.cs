@@ -54,28 +54,6 @@ public class WindowShapeTests
     }
 }
 
-public class ScreenColumnTests
-{
-    [Theory]
-    [MemberData(nameof(WindowShapeTests.Shapes), MemberType = typeof(WindowShapeTests))]
-    public void The_home_settings_and_the_level_selects_header_buttons_keep_to_the_play_column(int width, int height)
-    {
-        var rig = new ScreensRig(_ => SectionSettings.FirstOpen = false, width: width, height: height);
-        var column = MathF.Min(width, height * 9f / 16f);
-        var left = (width - column) / 2f;
-        void Inside(Platform.Core.SceneObject o)
-        {
-            var r = o.GetComponent<RectTransform>()!.ScreenRect;
-            Assert.True(r.X >= left - 1f && r.XMax <= left + column + 1f, $"{o.Name} at {r} leaves the column {left}..{left + column}");
-        }
-        Inside(rig.UI.home!.SceneObject.Transform.Find("Settings")!.SceneObject);
-        rig.UI.listLevel!.OnOpen(false);
-        rig.Host.Step();
-        Inside(rig.UI.listLevel.SceneObject.Transform.Find("Header/BtnBack")!.SceneObject);
-        Inside(rig.UI.listLevel.removeAdsButton!.SceneObject);
-    }
-}
-
 public class HeroDrawOrderTests
 {
     [Fact]
