@@ -31,13 +31,23 @@ public static class AppCommand
         "put an ad on screen as soon as it loads, to look at it: banner, interstitial or video", "--show-ad needs banner, interstitial or video", ParseAdKind);
     static readonly Option<bool> Autoplay = Flag("--autoplay",
         "play the levels by their hints and print how each went; exits non-zero unless every level was won (with or without --headless)");
-    static readonly Option<(int, int)?> Levels = Valued("--levels", "A-B", "with --autoplay: only these levels (default: every level)", "--levels needs A-B, e.g. 1-5", ParseLevels);
+    static readonly Option<(int, int)?> Levels = Valued("--levels", "A-B",
+        "with --autoplay, --solve, --check, --difficulty or --contact-sheet: only these levels (default: every level)", "--levels needs A-B, e.g. 1-5", ParseLevels);
     static readonly Option<bool> Loser = Flag("--loser", "with --autoplay: drive the hand into a trap instead; exits non-zero unless every level was lost");
     static readonly Option<bool> Designer = Flag("--designer", "record hints: a grab stores the arm's path as the level's hint, S saves it into the level's file");
     static readonly Option<bool> Tour = Flag("--tour",
         "a scripted run through the screens: Play, level 1 won, Next, level 2 lost, Replay, Esc, Esc home; one line per step, exits non-zero unless " +
         "every step happened in time (progress goes to a throwaway folder unless --data-dir names a fresh one; with or without --headless)");
     static readonly Option<string> TourShots = Text("--tour-shots", "DIR", "with --tour in the window: a screenshot of every step in DIR");
+    static readonly Option<bool> Solve = Flag("--solve",
+        "find and prove a winning drag for each level (always headless), one line per level; exits non-zero unless every level was solved and lost");
+    static readonly Option<bool> WriteHints = Flag("--write-hints", "with --solve: store each route found as the level's hint in its file");
+    static readonly Option<bool> Check = Flag("--check",
+        "CI's check of every level (always headless): won along its stored hint and lost into a trap, or solved when it has no hint; exits non-zero naming each level that fails");
+    static readonly Option<string> Difficulty = Text("--difficulty", "FILE",
+        "measure each level (route, bends, clearance, timing window, traps near, random drags that win) into the table FILE (CSV) and the curve FILE.png (always headless)");
+    static readonly Option<string> ContactSheet = Text("--contact-sheet", "FILE",
+        "every level's start frame, drawn in the window, as a numbered thumbnail in one PNG grid (no ads, a throwaway data folder; under Xvfb without a screen)");
 
     /// <summary>The command with every flag, its help and completions.</summary>
     public static RootCommand Command { get; } = Build();
@@ -51,9 +61,11 @@ public static class AppCommand
         var errors = parse.Errors.Select(static e => e.Message).ToList();
         if (errors.Count > 0)
             return new Reading(new AppOptions(), errors, parse);
+        // The solver's modes step the game themselves, as fast as it goes; the contact sheet shoots the game without ads.
+        var headlessWork = parse.GetValue(Solve) || parse.GetValue(Check) || parse.GetValue(Difficulty) is not null;
         var options = new AppOptions
         {
-            Headless = parse.GetValue(Headless),
+            Headless = parse.GetValue(Headless) || headlessWork,
             DataDir = parse.GetValue(DataDir),
             Content = parse.GetValue(Content),
             After = parse.GetValue(After),
@@ -65,7 +77,7 @@ public static class AppCommand
             UnlockAll = parse.GetValue(UnlockAll),
             ResetProgress = parse.GetValue(ResetProgress),
             Mute = parse.GetValue(Mute),
-            NoAds = parse.GetValue(NoAds),
+            NoAds = parse.GetValue(NoAds) || parse.GetValue(ContactSheet) is not null,
             ShowAd = parse.GetValue(ShowAd),
             Autoplay = parse.GetValue(Autoplay),
             Levels = parse.GetValue(Levels),
@@ -73,6 +85,11 @@ public static class AppCommand
             Designer = parse.GetValue(Designer),
             Tour = parse.GetValue(Tour),
             TourShots = parse.GetValue(TourShots),
+            Solve = parse.GetValue(Solve),
+            WriteHints = parse.GetValue(WriteHints),
+            Check = parse.GetValue(Check),
+            Difficulty = parse.GetValue(Difficulty),
+            ContactSheet = parse.GetValue(ContactSheet),
         };
         return new Reading(options, Conflicts(options).ToList(), parse);
     }
@@ -83,8 +100,16 @@ public static class AppCommand
             yield return "--screenshot needs --after SECONDS";
         if (o.ShowAd is not null && o.NoAds)
             yield return "--show-ad cannot show anything under --no-ads";
-        if ((o.Levels is not null || o.Loser) && !o.Autoplay)
-            yield return "--levels and --loser go with --autoplay";
+        if (o.Loser && !o.Autoplay)
+            yield return "--loser goes with --autoplay";
+        if (o.Levels is not null && !o.Autoplay && !o.Solve && !o.Check && o.Difficulty is null && o.ContactSheet is null)
+            yield return "--levels goes with --autoplay, --solve, --check, --difficulty or --contact-sheet";
+        if (o.WriteHints && !o.Solve)
+            yield return "--write-hints goes with --solve";
+        if (new[] { o.Autoplay, o.Tour, o.Solve, o.Check, o.Difficulty is not null, o.ContactSheet is not null }.Count(m => m) > 1)
+            yield return "--autoplay, --tour, --solve, --check, --difficulty and --contact-sheet each run on their own: pick one";
+        if (o.ContactSheet is not null && o.Headless)
+            yield return "--contact-sheet draws in the window: leave out --headless (use xvfb-run without a screen)";
         if (o.Screenshot is not null && o.Headless)
             yield return "--screenshot needs the window (leave out --headless)";
         if (o.TourShots is not null && !o.Tour)
@@ -103,7 +128,7 @@ public static class AppCommand
         new("Zorvane Puzzle: press anywhere and drag, the hand flies, the arm wraps; grab the prize, touch no trap.")
         {
             Headless, DataDir, Content, After, Screenshot, Scene, Size, Fullscreen, Level, UnlockAll, ResetProgress, Mute,
-            NoAds, ShowAd, Autoplay, Levels, Loser, Designer, Tour, TourShots,
+            NoAds, ShowAd, Autoplay, Levels, Loser, Designer, Tour, TourShots, Solve, WriteHints, Check, Difficulty, ContactSheet,
         };
 
     static Option<bool> Flag(string name, string description) => new(name) { Description = description };

@@ -29,6 +29,12 @@ public sealed class AppOptions
     public bool Loser { get; init; }
     public bool Tour { get; init; }
     public string? TourShots { get; init; }
+    public bool Solve { get; init; }
+    public bool WriteHints { get; init; }
+    public bool Check { get; init; }
+    /// <summary>The difficulty table's file (its curve goes beside it as a PNG).</summary>
+    public string? Difficulty { get; init; }
+    public string? ContactSheet { get; init; }
 
     /// <summary>Reads a command line; <paramref name="error"/> is its first fault, null when there is none.</summary>
     public static AppOptions Parse(string[] args, out string? error)

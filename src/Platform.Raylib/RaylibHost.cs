@@ -53,6 +53,7 @@ public sealed partial class RaylibHost : IDisposable
     bool quit;
     bool disposed;
     string? nextShot;
+    Action<byte[], int, int>? nextCapture;
 
     public RaylibHost(World world, RaylibInput input, WindowOptions? options = null)
     {
@@ -99,6 +100,9 @@ public sealed partial class RaylibHost : IDisposable
 
     /// <summary>A PNG of the next drawn game frame, written without ending the run (a script's snapshots).</summary>
     public void ScreenshotNextFrame(string path) => nextShot = path;
+
+    /// <summary>The pixels of the next drawn game frame (8-bit RGBA rows from the top, width, height), handed to <paramref name="received"/>.</summary>
+    public void CaptureNextFrame(Action<byte[], int, int> received) => nextCapture = received;
 
     /// <summary>Ends the run after the current frame.</summary>
     public void Quit() => quit = true;
@@ -287,6 +291,12 @@ public sealed partial class RaylibHost : IDisposable
             nextShot = null;
             TakeScreenshot(shot);
         }
+        if (nextCapture is { } capture)
+        {
+            nextCapture = null;
+            var pixels = ReadScreen(out var width, out var height);
+            capture(pixels, width, height);
+        }
         if (QuitAfter is { } after && world.Time.Time >= after - 1e-6)
         {
             if (ScreenshotPath is not null)
@@ -301,6 +311,23 @@ public sealed partial class RaylibHost : IDisposable
             timeline.Mark("first game frame");
             world.Log.Info($"first frame drawn {timeline.SinceProcessStart():F0} ms after the process started");
             world.Log.Info("start-up timeline (ms after the process started): " + timeline);
+        }
+    }
+
+    unsafe byte[] ReadScreen(out int width, out int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            width = image.Width;
+            height = image.Height;
+            // The screen is read as unpadded 8-bit RGBA, top row first.
+            return new ReadOnlySpan<byte>(image.Data, width * height * 4).ToArray();
+        }
+        finally
+        {
+            RL.UnloadImage(image);
         }
     }
 

@@ -17,6 +17,10 @@ namespace Zorvane.App.Boot;
 /// </summary>
 public static class GameBoot
 {
+    /// <summary>The game's folder in the per-user data folder.</summary>
+    public const string DataFolder = "ZorvanePuzzle";
+    public const string Title = "Zorvane Puzzle";
+
     const float HeadlessFrameTime = 1f / 60f;
     // Text sizes of the 1080 x 1920 reference layout, made behind the loading screen at the window's scale.
     static readonly float[] ReferenceTextSizes = [24, 28, 32, 36, 40, 48, 56, 64, 72, 80, 96, 120];
@@ -32,7 +36,7 @@ public static class GameBoot
     static World NewWorld(AppOptions options, RunMode mode, IInputSource? input)
     {
         var content = ContentFolder.Choose(options.Content);
-        var world = new World(new WorldOptions { DataDir = mode.DataDir, Input = input, ContentRoot = content });
+        var world = new World(new WorldOptions { DataDir = mode.DataDir, Input = input, ContentRoot = content, Font = GameSetup.FontName });
         if (content != ContentFolder.BesideBinaries)
             world.Log.Info($"content read from {content}");
         return world;
@@ -71,7 +75,7 @@ public static class GameBoot
         RaylibHost host;
         try
         {
-            host = new RaylibHost(world, windowInput, new WindowOptions { Size = options.Size, Fullscreen = options.Fullscreen });
+            host = new RaylibHost(world, windowInput, new WindowOptions { Title = Title, Size = options.Size, Fullscreen = options.Fullscreen });
         }
         catch (InvalidOperationException e)
         {
@@ -119,7 +123,7 @@ public static class GameBoot
         {
             var ads = AdNetworkSystem.Of(world);
             filter.Attach(ads, world.Screen);
-            AdOverlayLayer.Install(world, ads);
+            AdOverlayLayer.Install(world, ads, Zorvane.Game.Ads.HouseAdArt.Ads);
         }
         if (options.ShowAd is { } kind)
             ForcedAd.Install(world, kind);

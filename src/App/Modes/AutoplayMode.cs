@@ -23,8 +23,7 @@ public sealed class AutoplayMode(AppOptions options) : RunMode(options)
 
     public override void Start(GameRun run)
     {
-        var (first, last) = Options.Levels ?? (1, Math.Max(1, Zorvane.Game.Level.ShippedLevels.Count(run.World.Options.ContentRoot)));
-        runs = new Runs(new Autoplayer(run.World, input), first, last, Options.Loser);
+        runs = new Runs(new Autoplayer(run.World, input), Zorvane.Game.Level.ShippedLevels.Choose(run.World.Options.ContentRoot, Options.Levels), Options.Loser);
     }
 
     public override void AfterFrame(GameRun run) => runs?.AfterFrame();
@@ -33,32 +32,40 @@ public sealed class AutoplayMode(AppOptions options) : RunMode(options)
 
     public override int Finish() => runs is { Done: true, AsHoped: true } ? 0 : 1;
 
-    /// <summary>The levels one after another, each reported when it ends.</summary>
-    sealed class Runs(Autoplayer player, int first, int last, bool loser)
+    /// <summary>The levels one after another, each reported when it ends, then a summary line.</summary>
+    sealed class Runs(Autoplayer player, IReadOnlyList<int> levels, bool loser)
     {
-        int level = first - 1;
+        readonly Pipeline.RunProgress progress = new(levels.Count);
+        int index = -1;
+        int asHoped;
 
         public bool Done { get; private set; }
-        /// <summary>Every level so far ended as asked: won, or lost when playing the loser.</summary>
-        public bool AsHoped { get; private set; } = true;
+        /// <summary>Every level so far ended as asked: won, or lost when playing the loser (and there was one to play).</summary>
+        public bool AsHoped { get; private set; } = levels.Count > 0;
 
         public void AfterFrame()
         {
             if (Done)
                 return;
-            if (level >= first && !player.Tick())
+            if (index >= 0 && !player.Tick())
                 return;
-            if (level >= first)
+            if (index >= 0)
             {
+                progress.Finished();
                 Console.WriteLine(player.Report());
-                AsHoped &= player.Outcome == (loser ? AutoplayOutcome.Lost : AutoplayOutcome.Won);
+                var hoped = player.Outcome == (loser ? AutoplayOutcome.Lost : AutoplayOutcome.Won);
+                AsHoped &= hoped;
+                if (hoped)
+                    asHoped++;
             }
-            if (++level > last)
+            if (++index >= levels.Count)
             {
+                Console.WriteLine(progress.Summary(asHoped, loser ? "lost" : "won"));
                 Done = true;
                 return;
             }
-            player.Begin(level, loser);
+            progress.Starting(levels[index]);
+            player.Begin(levels[index], loser);
         }
     }
 }

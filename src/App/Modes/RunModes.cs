@@ -7,6 +7,10 @@ public static class RunModes
 {
     public static RunMode Choose(AppOptions options) =>
         options.Tour ? new TourMode(options)
+        : options.Solve ? new SolveMode(options)
+        : options.Check ? new CheckMode(options)
+        : options.Difficulty is { } csv ? new DifficultyMode(options, csv)
+        : options.ContactSheet is { } sheet ? new ContactSheetMode(options, sheet)
         : options.Autoplay ? new AutoplayMode(options)
         : new PlayMode(options);
 }

@@ -3,12 +3,15 @@ using Zorvane.Game.Hazards;
 namespace Zorvane.Game.Hand;
 
 // The search for a start delay, for plans that do not say when to move: pressing at once, then delays a quarter
-// second apart up to twice the longest hazard clock of the level, tried in order until one wins.
+// second apart up to twice the longest hazard clock of the level, tried in order until one wins. A level whose
+// moving parts keep no clock the autoplayer can read is searched over a fixed span, so a prop on a cycle of its
+// own is still met at the right moment; a level that loses at every moment still loses.
 public sealed partial class Autoplayer
 {
     /// <summary>Seconds between the start delays tried.</summary>
     public const float DelayStep = 0.25f;
     const float LongestSearch = 16f;
+    const float UnclockedSearch = 10f;
 
     readonly List<IHazardClock> clocks = [];
     int delaysTried;
@@ -28,7 +31,7 @@ public sealed partial class Autoplayer
     float NextDelay()
     {
         if (searchSpan < 0f)
-            searchSpan = MathF.Min(LongestSearch, 2f * LongestClock());
+            searchSpan = LongestClock() is > 0f and var longest ? MathF.Min(LongestSearch, 2f * longest) : UnclockedSearch;
         var k = delaysTried++;
         return k == 0 ? 0f : SettleTime + k * DelayStep;
     }

@@ -47,11 +47,16 @@ public sealed class FPSDisplay : Behaviour, IOverlayGui
 
     protected override void Update() => deltaTime += (World.Time.DeltaTime - deltaTime) * Weight;
 
-    /// <summary>The label's rectangle and font size for a screen: the top 2 % of its height (integer pixels), full width.</summary>
+    /// <summary>
+    /// The label's rectangle and font size for a screen: a line as high as 2 % of the screen (integer pixels) at its
+    /// top left, set in by a quarter of that height so the glyphs' tops and the first letter are not cut by the
+    /// screen's edges.
+    /// </summary>
     public static (Rect Area, int FontSize) Layout(int width, int height)
     {
         var h = height * 2 / 100;
-        return (new Rect(0, 0, width, h), h);
+        var inset = Math.Max(2, h / 4);
+        return (new Rect(inset, inset, width - inset, h), h);
     }
 
     public void OnOverlayGui(UIOverlay overlay)

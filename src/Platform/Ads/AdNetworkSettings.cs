@@ -79,6 +79,9 @@ public sealed record AdNetworkSettings
     /// <summary>How many house creatives the backend can draw; each ad picks one.</summary>
     public int CreativeCount { get; init; } = 4;
 
+    /// <summary>The instance every fill's impression names: the house campaign running.</summary>
+    public string InstanceName { get; init; } = "house";
+
     public string PlacementName { get; init; } = "DefaultRewardedVideo";
     public string RewardName { get; init; } = "Reward";
     public int RewardAmount { get; init; } = 1;

@@ -21,6 +21,9 @@ internal sealed class SettingsContent
     public static SettingsContent Parse(ReadOnlySpan<byte> bytes)
     {
         var content = new SettingsContent();
+        // A file saved by a text editor may start with a byte order mark, which is not JSON but harms nothing.
+        if (bytes.StartsWith("\uFEFF"u8))
+            bytes = bytes[3..];
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
         var opened = false;
         try

@@ -134,8 +134,8 @@ internal sealed partial class TemplateParser
     /// </summary>
     void CheckNestable(string nested, string path, string where)
     {
-        var own = TemplateKinds.Of(file);
-        if (own != TemplateKind.Scene && TemplateKinds.Of(nested) != TemplateKind.Prefab)
+        var own = TemplateKinds.Of(assets.MappedName(file));
+        if (own != TemplateKind.Scene && TemplateKinds.Of(assets.MappedName(nested)) != TemplateKind.Prefab)
             throw Fail(path, where, $"a {(own == TemplateKind.Level ? "level" : "prefab")} may nest prefabs only, not \"{Quote(nested)}\"");
     }
 

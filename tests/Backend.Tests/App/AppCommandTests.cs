@@ -19,7 +19,7 @@ public sealed class AppCommandTests
     [InlineData(new[] { "--level", "251" }, "--level needs a level number from 1 to 250")]
     [InlineData(new[] { "--level" }, "--level needs a level number from 1 to 250")]
     [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --after SECONDS")]
-    [InlineData(new[] { "--loser" }, "--levels and --loser go with --autoplay")]
+    [InlineData(new[] { "--loser" }, "--loser goes with --autoplay")]
     [InlineData(new[] { "--tour", "--after", "3" }, "--tour runs on its own: leave out --autoplay, --scene, --after and --designer")]
     [InlineData(new[] { "--autoplay", "--level", "3" }, "--level starts play at a level: leave out --autoplay (it has --levels) and --tour")]
     [InlineData(new[] { "--content", "/no/such/folder" }, "--content: there is no folder /no/such/folder")]

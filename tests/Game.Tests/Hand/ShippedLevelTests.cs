@@ -11,11 +11,11 @@ public class ShippedLevelTests
 {
     static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static readonly TheoryData<int> Levels = [.. Enumerable.Range(1, ShippedLevels.Count(Content))];
+    public static readonly TheoryData<int> Levels = [.. ShippedLevels.Numbers(Content)];
 
     /// <summary>The levels that put coins to collect on the way.</summary>
     public static readonly TheoryData<int> CollectingLevels =
-        [.. Enumerable.Range(1, ShippedLevels.Count(Content))
+        [.. ShippedLevels.Numbers(Content)
             .Where(n => File.ReadAllText(ShippedLevels.FileOf(Content, n)).Contains("prefabs/collect_coin", StringComparison.Ordinal))];
 
     static Autoplayer Play(int level, bool loser)

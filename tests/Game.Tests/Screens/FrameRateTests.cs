@@ -26,17 +26,18 @@ public class FrameRateTests
     }
 
     [Theory]
-    [InlineData(1080, 1920, 38)]
-    [InlineData(540, 960, 19)]
-    [InlineData(1536, 2048, 40)]
-    public void The_label_is_the_top_two_percent_of_the_screen(int width, int height, int size)
+    [InlineData(1080, 1920, 38, 9)]
+    [InlineData(540, 960, 19, 4)]
+    [InlineData(1536, 2048, 40, 10)]
+    [InlineData(300, 100, 2, 2)]
+    public void The_label_is_two_percent_of_the_screen_high_set_in_from_the_top_left_corner(int width, int height, int size, int inset)
     {
         var (area, font) = FPSDisplay.Layout(width, height);
         Assert.Equal(size, font);
         Assert.Equal(size, area.Height);
-        Assert.Equal(width, area.Width);
-        Assert.Equal(0, area.X);
-        Assert.Equal(0, area.Y);
+        Assert.Equal(inset, area.X);
+        Assert.Equal(inset, area.Y);
+        Assert.Equal(width, area.XMax);
     }
 
     [Fact]

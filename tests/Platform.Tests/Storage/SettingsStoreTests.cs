@@ -147,4 +147,54 @@ public class SettingsStoreTests
         }
         Assert.True(acknowledged > 0, "the writer never got to write");
     }
+
+    [Fact]
+    public void Two_writers_on_one_folder_killed_at_random_moments_both_keep_what_they_acknowledged()
+    {
+        using var dir = new TestContent();
+        var writer = Path.Combine(AppContext.BaseDirectory, "Zorvane.SettingsWriter.dll");
+        var random = new Random(13);
+        var acknowledged = new int[2];
+        string[] prefixes = ["a.", "b."];
+        for (var kill = 0; kill < 40; kill++)
+        {
+            var running = new (Process Process, Thread Reader, int[] Last)[2];
+            for (var w = 0; w < 2; w++)
+            {
+                var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+                foreach (var a in new[] { writer, dir.DataDir, prefixes[w] })
+                    info.ArgumentList.Add(a);
+                var p = Process.Start(info)!;
+                var last = new int[1];
+                var reader = new Thread(() =>
+                {
+                    while (p.StandardOutput.ReadLine() is { } line)
+                        Volatile.Write(ref last[0], int.Parse(line, System.Globalization.CultureInfo.InvariantCulture));
+                });
+                reader.Start();
+                running[w] = (p, reader, last);
+            }
+            // Each is killed on its own clock, so one often dies while the other is in the middle of a save.
+            foreach (var w in new[] { 0, 1 }.OrderBy(_ => random.Next()))
+            {
+                Thread.Sleep(random.Next(60, 200));
+                running[w].Process.Kill();
+            }
+            for (var w = 0; w < 2; w++)
+            {
+                running[w].Process.WaitForExit();
+                running[w].Reader.Join();
+                running[w].Process.Dispose();
+                acknowledged[w] = Math.Max(acknowledged[w], Volatile.Read(ref running[w].Last[0]));
+            }
+
+            var log = Log();
+            var store = new SettingsStore(dir.DataDir, log);
+            Assert.Empty(log.Lines);
+            for (var w = 0; w < 2; w++)
+                Assert.True(store.GetInt(prefixes[w] + "counter") >= acknowledged[w], $"kill {kill}: {prefixes[w]} acknowledged {acknowledged[w]}, stored {store.GetInt(prefixes[w] + "counter")}");
+        }
+        Assert.True(acknowledged[0] > 0 && acknowledged[1] > 0, "a writer never got to write");
+        Assert.Empty(Directory.GetFiles(dir.DataDir, "*.tmp"));
+    }
 }

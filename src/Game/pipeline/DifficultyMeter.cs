@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Zorvane.Game.Pipeline;
+
+/// <summary>
+/// Measures a solved level for the difficulty report. The share of random drags is played through the real game
+/// like the solver's candidates: each drag goes from the hand through one or two random points of the open
+/// screen to the target, the kind of try a player makes without thinking. Seeded by the level, so a report is
+/// the same on every run.
+/// </summary>
+public sealed class DifficultyMeter(LevelSolver solver, int samples = DifficultyMeter.DefaultSamples)
+{
+    public const int DefaultSamples = 12;
+    /// <summary>A trap this close to the route is one the player has to mind.</summary>
+    public const float NearDistance = 0.9f;
+
+    public DifficultyMeasures Measure(SolveResult solved)
+    {
+        if (!solved.Won || solver.Read(solved.Level) is not { } geometry)
+            return new DifficultyMeasures(solved.Level, false, 0f, 0, 0f, 0f, 0, 0f);
+        var drag = new List<Vector2> { geometry.Hand };
+        drag.AddRange(solved.Route.Skip(1));
+        var near = geometry.Traps.Count(t => Enumerable.Range(1, drag.Count - 1).Any(i => t.Distance(drag[i - 1], drag[i]) < NearDistance));
+        var window = Window(solved.Level, [.. solved.Route.Skip(1)]);
+        return new DifficultyMeasures(solved.Level, true, solved.Length, solved.Bends, solved.Clearance, window, near, RandomWins(solved.Level, geometry));
+    }
+
+    // The share of start delays, over two cycles of the level's longest hazard clock, at which the route wins.
+    float Window(int level, List<Vector2> route)
+    {
+        var clocks = new List<Hazards.IHazardClock>();
+        GameController.instance?.currentLevelPrefab?.GetComponentsInChildren(clocks);
+        var period = clocks.Count == 0 ? 0f : clocks.Max(c => c.Period);
+        if (period <= 0f)
+            return 1f;
+        var tries = Math.Max(1, (int)(2f * period / Hand.Autoplayer.DelayStep));
+        var wins = 0;
+        for (var k = 0; k < tries; k++)
+            if (solver.Play(level, new Hand.HintPlan(route, FirstPress + k * Hand.Autoplayer.DelayStep), loser: false) == Hand.AutoplayOutcome.Won)
+                wins++;
+        return wins / (float)tries;
+    }
+
+    /// <summary>The earliest press the autoplayer makes: it lets a level settle this long.</summary>
+    const float FirstPress = 0.4f;
+    /// <summary>Random drags start within this many seconds after the first possible press.</summary>
+    const float GuessSpread = 3f;
+
+    float RandomWins(int level, LevelGeometry geometry)
+    {
+        var random = new Random(level);
+        var wins = 0;
+        for (var i = 0; i < samples; i++)
+        {
+            var route = new List<Vector2>();
+            var via = 1 + random.Next(2);
+            for (var k = 0; k < via; k++)
+                route.Add(new Vector2(
+                    Lerp(geometry.Min.X + 0.6f, geometry.Max.X - 0.6f, random.NextSingle()),
+                    Lerp(geometry.Min.Y + 0.6f, geometry.Max.Y - 0.6f, random.NextSingle())));
+            route.Add(geometry.Target);
+            // A guess is pressed at a moment of its own: it is one try, not a search for the right moment.
+            var press = FirstPress + random.NextSingle() * GuessSpread;
+            if (solver.Play(level, new Hand.HintPlan(route, press), loser: false) == Hand.AutoplayOutcome.Won)
+                wins++;
+        }
+        return samples == 0 ? 0f : wins / (float)samples;
+    }
+
+    static float Lerp(float a, float b, float t) => a + (b - a) * t;
+}
