@@ -11,6 +11,7 @@ var benches = new Dictionary<string, Action>
     ["physics"] = PhysicsBench.Run,
     ["rope"] = RopeBench.Run,
     ["ropedj"] = RopeDJBench.Run,
+    ["props"] = PropLevelBench.Run,
     ["hand"] = HandBench.Run,
     ["render"] = RenderBench.Lists,
     ["window"] = RenderBench.Window,
