@@ -144,7 +144,9 @@ public sealed class LevelSolver
         foreach (var clearance in Clearances)
         {
             var routes = orders.Select(o => planner.Plan(clearance, o)).OfType<List<Vector2>>()
-                .OrderBy(Geometry2D.Length);
+                .Select(r => geometry.Coins.Count == 0 ? r : planner.Tighten(r, clearance, t => SweepsCoins(t, geometry)))
+                .OrderBy(r => SweepsCoins(r, geometry) ? 0 : 1)
+                .ThenBy(Geometry2D.Length);
             foreach (var route in routes)
             {
                 if (found.Any(r => r.SequenceEqual(route)))
@@ -155,6 +157,17 @@ public sealed class LevelSolver
             }
         }
         return found;
+    }
+
+    // The arm is pulled taut round the obstacles only, so the prize sweeps up a coin on the way home only when
+    // the route with its coin stops left out still passes over the coin.
+    static bool SweepsCoins(List<Vector2> route, LevelGeometry geometry)
+    {
+        if (geometry.Coins.Count == 0)
+            return true;
+        var arm = route.Where(p => !geometry.Coins.Contains(p)).ToList();
+        var reach = (geometry.CoinRadius + geometry.TargetRadius) * 0.9f;
+        return geometry.Coins.All(c => Enumerable.Range(1, arm.Count - 1).Any(i => Geometry2D.PointSegment(c, arm[i - 1], arm[i]) <= reach));
     }
 
     static IEnumerable<List<Vector2>> Orders(List<Vector2> coins)
