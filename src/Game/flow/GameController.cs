@@ -147,19 +147,8 @@ public sealed class GameController : Behaviour
     public static float Round(float value, int digits)
     {
         var scale = (float)Math.Pow(10, digits);
-        var v = value * scale;
-        double wide = v;
-        var whole = Math.Truncate(wide);
-        var fraction = wide - whole;
-        double result;
-        if (wide >= 0)
-            result = fraction == 0.5 ? (IsOdd(whole) ? whole + 1 : whole) : Math.Floor(wide + 0.5);
-        else
-            result = fraction == -0.5 ? (IsOdd(whole) ? whole - 1 : whole) : Math.Ceiling(wide - 0.5);
-        return (float)result / scale;
+        return MathF.Round(value * scale, MidpointRounding.ToEven) / scale;
     }
-
-    static bool IsOdd(double whole) => Math.Abs(whole % 2) == 1;
 
     void EndLevel()
     {

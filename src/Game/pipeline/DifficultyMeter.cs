@@ -43,6 +43,8 @@ public sealed class DifficultyMeter(LevelSolver solver, int samples = Difficulty
 
     /// <summary>The earliest press the autoplayer makes: it lets a level settle this long.</summary>
     const float FirstPress = 0.4f;
+    /// <summary>Random drags start within this many seconds after the first possible press.</summary>
+    const float GuessSpread = 3f;
 
     float RandomWins(int level, LevelGeometry geometry)
     {
@@ -57,7 +59,9 @@ public sealed class DifficultyMeter(LevelSolver solver, int samples = Difficulty
                     Lerp(geometry.Min.X + 0.6f, geometry.Max.X - 0.6f, random.NextSingle()),
                     Lerp(geometry.Min.Y + 0.6f, geometry.Max.Y - 0.6f, random.NextSingle())));
             route.Add(geometry.Target);
-            if (solver.Play(level, new Hand.HintPlan(route), loser: false) == Hand.AutoplayOutcome.Won)
+            // A guess is pressed at a moment of its own: it is one try, not a search for the right moment.
+            var press = FirstPress + random.NextSingle() * GuessSpread;
+            if (solver.Play(level, new Hand.HintPlan(route, press), loser: false) == Hand.AutoplayOutcome.Won)
                 wins++;
         }
         return samples == 0 ? 0f : wins / (float)samples;

@@ -57,7 +57,7 @@ public sealed class LevelGeometry
                 continue;
             var o = c.SceneObject;
             if (o.CompareTag(DragHand.TrapTag) || o.CompareTag(DragHand.SecondLossTrapTag))
-                geometry.Traps.Add(new Outline(Named(o), points));
+                geometry.Traps.Add(new Outline(Named(o), points, c));
             else if (!c.IsTrigger && wraps.Contains(o.Layer))
                 geometry.Obstacles.Add(new Outline(Named(o), points));
         }
@@ -75,7 +75,10 @@ public sealed class LevelGeometry
     }
 
     /// <summary>The same level with its traps taken away (to tell a walled-in target from a well-guarded one).</summary>
-    public LevelGeometry WithoutTraps()
+    public LevelGeometry WithoutTraps() => WithTraps([]);
+
+    /// <summary>The same level with only <paramref name="traps"/> (the ones that stay put, when timing handles the rest).</summary>
+    public LevelGeometry WithTraps(IEnumerable<Outline> traps)
     {
         var copy = new LevelGeometry
         {
@@ -89,6 +92,7 @@ public sealed class LevelGeometry
         };
         copy.Coins.AddRange(Coins);
         copy.Obstacles.AddRange(Obstacles);
+        copy.Traps.AddRange(traps);
         return copy;
     }
 

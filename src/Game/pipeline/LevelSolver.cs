@@ -36,6 +36,13 @@ public sealed class LevelSolver
             return new SolveResult(level) { Why = "the level has no hand or no target" };
         var planner = new RoutePlanner(geometry);
         var candidates = Candidates(planner, geometry);
+        if (candidates.Count == 0 && SteadyTraps(level, geometry) is { } steady && steady.Traps.Count < geometry.Traps.Count)
+        {
+            // Traps that come and go (lamps, doors, moving hazards) are left to the timing: routes through them
+            // are played at start delays over their cycles.
+            planner = new RoutePlanner(steady);
+            candidates = Candidates(planner, steady);
+        }
         if (candidates.Count == 0)
             return new SolveResult(level) { Why = NoRouteReason(geometry) };
         var tried = 0;
@@ -100,6 +107,36 @@ public sealed class LevelSolver
         return GameController.instance?.currentLevelPrefab is { } root ? LevelGeometry.Read(root) : null;
     }
 
+    /// <summary>
+    /// The level with only the traps that stay where they are and stay live through two cycles of its longest
+    /// hazard clock (sampled every quarter second); null when nothing in it keeps time.
+    /// </summary>
+    LevelGeometry? SteadyTraps(int level, LevelGeometry first)
+    {
+        var clocks = new List<Hazards.IHazardClock>();
+        GameController.instance?.currentLevelPrefab?.GetComponentsInChildren(clocks);
+        var period = clocks.Count == 0 ? 0f : clocks.Max(c => c.Period);
+        if (period <= 0f)
+            return null;
+        var steady = new List<Outline>(first.Traps);
+        var until = world.Time.Time + 2f * Math.Min(period, MaxSampledPeriod);
+        var next = world.Time.Time;
+        while (world.Time.Time < until && steady.Count > 0)
+        {
+            step();
+            if (world.Time.Time < next)
+                continue;
+            next += SampleStep;
+            if (GameController.instance?.currentLevelPrefab is not { } root || LevelGeometry.Read(root) is not { } now)
+                break;
+            steady.RemoveAll(t => !now.Traps.Any(t.SameAs));
+        }
+        return first.WithTraps(steady);
+    }
+
+    const float SampleStep = 0.25f;
+    const float MaxSampledPeriod = 8f;
+
     static List<List<Vector2>> Candidates(RoutePlanner planner, LevelGeometry geometry)
     {
         var found = new List<List<Vector2>>();
@@ -107,7 +144,9 @@ public sealed class LevelSolver
         foreach (var clearance in Clearances)
         {
             var routes = orders.Select(o => planner.Plan(clearance, o)).OfType<List<Vector2>>()
-                .OrderBy(Geometry2D.Length);
+                .Select(r => geometry.Coins.Count == 0 ? r : planner.Tighten(r, clearance, t => SweepsCoins(t, geometry)))
+                .OrderBy(r => SweepsCoins(r, geometry) ? 0 : 1)
+                .ThenBy(Geometry2D.Length);
             foreach (var route in routes)
             {
                 if (found.Any(r => r.SequenceEqual(route)))
@@ -118,6 +157,17 @@ public sealed class LevelSolver
             }
         }
         return found;
+    }
+
+    // The arm is pulled taut round the obstacles only, so the prize sweeps up a coin on the way home only when
+    // the route with its coin stops left out still passes over the coin.
+    static bool SweepsCoins(List<Vector2> route, LevelGeometry geometry)
+    {
+        if (geometry.Coins.Count == 0)
+            return true;
+        var arm = route.Where(p => !geometry.Coins.Contains(p)).ToList();
+        var reach = (geometry.CoinRadius + geometry.TargetRadius) * 0.9f;
+        return geometry.Coins.All(c => Enumerable.Range(1, arm.Count - 1).Any(i => Geometry2D.PointSegment(c, arm[i - 1], arm[i]) <= reach));
     }
 
     static IEnumerable<List<Vector2>> Orders(List<Vector2> coins)

@@ -44,6 +44,32 @@ public sealed class RoutePlanner(LevelGeometry level)
         return route;
     }
 
+    /// <summary>
+    /// Pulls a route taut: drops each inner point whose neighbours see each other clear of traps and obstacles,
+    /// as long as <paramref name="keeps"/> still holds for the shorter route (a coin still swept up).
+    /// </summary>
+    public List<Vector2> Tighten(List<Vector2> route, float clearance, Func<List<Vector2>, bool> keeps)
+    {
+        var taut = new List<Vector2>(route);
+        for (var changed = true; changed;)
+        {
+            changed = false;
+            for (var i = 1; i < taut.Count - 1; i++)
+            {
+                if (!Clear(taut[i - 1], taut[i + 1], clearance) || (i == 1 && !Clear(level.Hand, taut[2], clearance)))
+                    continue;
+                var shorter = new List<Vector2>(taut);
+                shorter.RemoveAt(i);
+                if (!keeps(shorter))
+                    continue;
+                taut = shorter;
+                changed = true;
+                break;
+            }
+        }
+        return taut;
+    }
+
     /// <summary>The nearest distance of a polyline to any trap; <see cref="OpenClearance"/> when none is nearer.</summary>
     public float TrapClearance(IReadOnlyList<Vector2> route)
     {

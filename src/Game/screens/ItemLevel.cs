@@ -116,7 +116,7 @@ public sealed class ItemLevel : Behaviour
         if (chapter is null)
             return;
         if (chapterRibbon is not null)
-            chapterRibbon.Color = chapter.Accent;
+            chapterRibbon.color = chapter.Accent;
         if (chapterNumber is not null)
             chapterNumber.Value = chapter.Number.ToString(CultureInfo.InvariantCulture);
         if (chapterName is not null)
@@ -127,10 +127,10 @@ public sealed class ItemLevel : Behaviour
     {
         Drawn = look;
         if (bgImage is not null)
-            bgImage.Sprite = sprite;
+            bgImage.sprite = sprite;
         if (button is not null)
-            button.Interactable = pressable;
+            button.interactable = pressable;
         if (idText is not null)
-            idText.Color = look == Look.Locked ? idTextLockColor : idTextColor;
+            idText.color = look == Look.Locked ? idTextLockColor : idTextColor;
     }
 }

@@ -56,7 +56,7 @@ public sealed class AssetRegistry
 
     /// <summary>
     /// Template names that start with <paramref name="prefix"/> are read from <paramref name="folder"/>, the rest
-    /// of the name kept: with ("Level/", "levels/"), "Level/lv12" is levels/lv12.json.
+    /// of the name kept: with ("Stage/", "stages/"), "Stage/s12" is stages/s12.json.
     /// </summary>
     public void MapTemplatePrefix(string prefix, string folder)
     {

@@ -3,22 +3,23 @@ using Zorvane.Platform.Core;
 using Zorvane.Platform.Rendering;
 using Zorvane.Platform.Templates;
 using Zorvane.Platform.Tweening;
+using Zorvane.Platform.UI;
 
 namespace Zorvane.Platform.Skeletal;
 
 /// <summary>
-/// A skeleton shown in the UI: the same animation state as <see cref="SkeletonAnimation"/>, drawn into the screen
-/// list by whoever lays out the UI, through <see cref="EmitSprites"/> with the rectangle it gives the component.
+/// A skeleton shown in the UI: the same animation state as <see cref="SkeletonAnimation"/>, drawn as a widget at
+/// its rectangle (<see cref="EmitSprites"/>). It is not something to press: it takes no pointer hits unless
+/// <see cref="Graphic.raycastTarget"/> is set.
 /// <code>{ "type": "SkeletonGraphic", "skeletonData": "oops", "pivot": [0.5, 0], "pixelsPerUnit": 100 }</code>
 /// </summary>
 [TemplateComponent]
-public sealed class SkeletonGraphic : Behaviour, IColorTarget
+public sealed class SkeletonGraphic : Graphic
 {
     public SkeletonData? skeletonData;
     public string animationName = "";
     public bool loop;
     public float timeScale = 1f;
-    public Color color = Color.White;
     /// <summary>Where the skeleton's origin sits in the rectangle, as fractions from its left and bottom edges.</summary>
     public Vector2 pivot = new(0.5f, 0.5f);
     /// <summary>Reference pixels per skeleton unit, before the canvas scale.</summary>
@@ -26,28 +27,21 @@ public sealed class SkeletonGraphic : Behaviour, IColorTarget
 
     SkeletonInstance? instance;
 
+    public SkeletonGraphic() => raycastTarget = false;
+
     /// <summary>Built on first use, and again when <see cref="skeletonData"/> is changed.</summary>
     public SkeletonInstance Instance =>
         SkeletonComponents.Current(this, ref instance, skeletonData, animationName, loop);
     public AnimationState AnimationState => Instance.State;
     public Skeleton Skeleton => Instance.Skeleton;
 
-    [NotSerialized]
-    public float Alpha
-    {
-        get => color.A;
-        set => color = color.WithAlpha(value);
-    }
-
-    Color IColorTarget.Color
-    {
-        get => color;
-        set => color = value;
-    }
-
     public TrackEntry? SetAnimation(int trackIndex, string name, bool loopIt) => AnimationState.SetAnimation(trackIndex, name, loopIt);
 
-    protected internal override void Awake() => _ = Instance;
+    protected internal override void Awake()
+    {
+        base.Awake();
+        _ = Instance;
+    }
 
     protected internal override void Update() => Instance.Update(World.Time.DeltaTime * timeScale, loop);
 
@@ -64,4 +58,9 @@ public sealed class SkeletonGraphic : Behaviour, IColorTarget
         var toScreen = Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(origin);
         Instance.Draw(list, toScreen, color * tint);
     }
+
+    // Skeleton units follow the widget's own scale as well as the canvas's.
+    protected internal override void Draw(UIPainter painter) =>
+        EmitSprites(painter.List, UIGeometry.ScreenBounds(painter.Rect, painter.LocalToScreen), UIGeometry.VerticalScale(painter.LocalToScreen),
+            Color.White.WithAlpha(painter.Alpha));
 }

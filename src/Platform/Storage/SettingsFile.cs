@@ -16,6 +16,7 @@ internal sealed class SettingsFile
     const int LockWaitMilliseconds = 500;
 
     readonly string folder;
+    readonly FileInfo info;
     (bool Exists, long Length, DateTime Written) stamp;
     bool leftoversCleared;
 
@@ -24,6 +25,7 @@ internal sealed class SettingsFile
         this.folder = folder;
         Path = System.IO.Path.Combine(folder, fileName);
         LockPath = Path + ".lock";
+        info = new FileInfo(Path);
     }
 
     public string Path { get; }
@@ -48,17 +50,20 @@ internal sealed class SettingsFile
             return SettingsContent.FileFailure("empty or not a regular file");
         if (stamp.Length > MaxBytes)
             return SettingsContent.FileFailure($"too large ({stamp.Length} bytes, at most {MaxBytes})");
-        var buffer = new byte[MaxBytes + 1];
-        int read;
+        byte[] buffer;
+        int read = 0;
         using (var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
         {
-            read = 0;
+            // Another process may have renamed a new file into place since the look above: the open file's own
+            // length is the one to trust.
+            var length = stream.Length;
+            if (length > MaxBytes)
+                return SettingsContent.FileFailure($"too large ({length} bytes, at most {MaxBytes})");
+            buffer = new byte[length];
             int n;
             while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0)
                 read += n;
         }
-        if (read > MaxBytes)
-            return SettingsContent.FileFailure($"too large (more than {MaxBytes} bytes)");
         return SettingsContent.Parse(buffer.AsSpan(0, read));
     }
 
@@ -160,9 +165,10 @@ internal sealed class SettingsFile
         e is not (FileNotFoundException or DirectoryNotFoundException or PathTooLongException)
         && (OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 32 or 33 : e.HResult is 11 or 35);
 
+    // One FileInfo refreshed for each look: the store looks before every read, and a look costs no garbage.
     (bool, long, DateTime) Stat()
     {
-        var info = new FileInfo(Path);
+        info.Refresh();
         return info.Exists ? (true, info.Length, info.LastWriteTimeUtc) : (false, 0, default);
     }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Rendering;
 using Zorvane.Platform.Templates;
 using Zorvane.Platform.Tweening;
 
@@ -16,8 +18,8 @@ public abstract class Graphic : Behaviour, IColorTarget
 
     RectTransform? rect;
 
-    [NotSerialized]
-    public Color Color
+    // Colour tweens reach the field through the interface; code and templates use the field itself.
+    Color IColorTarget.Color
     {
         get => color;
         set => color = value;
@@ -31,13 +33,6 @@ public abstract class Graphic : Behaviour, IColorTarget
         set => color = color.WithAlpha(value);
     }
 
-    [NotSerialized]
-    public bool RaycastTarget
-    {
-        get => raycastTarget;
-        set => raycastTarget = value;
-    }
-
     public RectTransform RectTransform => rect ??= Canvas.RectTransformOf(SceneObject);
 
     /// <summary>The multiplier a button's state puts on the colour (pressed, disabled); white otherwise.</summary>
@@ -48,4 +43,10 @@ public abstract class Graphic : Behaviour, IColorTarget
 
     /// <summary>Adds this graphic's drawing through the painter, which knows the rectangle's place on the screen.</summary>
     protected internal abstract void Draw(UIPainter painter);
+
+    /// <summary>
+    /// Whether a screen point falls on this graphic, given its rectangle in local space and the local-to-screen
+    /// mapping; the pointer cast asks only graphics with <see cref="raycastTarget"/> set. The whole rectangle by default.
+    /// </summary>
+    protected internal virtual bool Hits(Rect local, Matrix3x2 toScreen, Vector2 screenPoint) => UIGeometry.Contains(local, toScreen, screenPoint);
 }

@@ -1,14 +1,11 @@
 using System.Numerics;
 using Zorvane.Platform.Rendering;
-using Zorvane.Platform.Skeletal;
 
 namespace Zorvane.Platform.UI;
 
 internal enum UIEntryKind : byte
 {
     Graphic,
-    /// <summary>A skeleton shown in the UI; drawn, never hit.</summary>
-    Skeleton,
     PushClip,
     PopClip,
 }
@@ -18,7 +15,6 @@ internal struct UIEntry
 {
     public UIEntryKind Kind;
     public Graphic? Graphic;
-    public SkeletonGraphic? Skeleton;
     public Matrix3x2 ToScreen;
     /// <summary>The graphic's rectangle in its local space.</summary>
     public Rect Local;

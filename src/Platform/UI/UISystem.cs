@@ -119,10 +119,6 @@ public sealed class UISystem : IWorldSystem, IScreenLayer
                 case UIEntryKind.PopClip:
                     screen.PopClip();
                     break;
-                case UIEntryKind.Skeleton when !e.Culled && e.Alpha > 0:
-                    // Skeleton units follow the widget's own scale as well as the canvas's.
-                    e.Skeleton!.EmitSprites(screen, e.Bounds, UIGeometry.VerticalScale(e.ToScreen), Color.White.WithAlpha(e.Alpha));
-                    break;
                 case UIEntryKind.Graphic when !e.Culled && e.Alpha > 0:
                     painter.LocalToScreen = e.ToScreen;
                     painter.Rect = e.Local;
@@ -187,7 +183,7 @@ public sealed class UISystem : IWorldSystem, IScreenLayer
                     continue;
                 if (e.HasClip && !e.Clip.Contains(screenPoint))
                     continue;
-                if (e.Bounds.Contains(screenPoint) && UIGeometry.Contains(e.Local, e.ToScreen, screenPoint))
+                if (e.Bounds.Contains(screenPoint) && e.Graphic.Hits(e.Local, e.ToScreen, screenPoint))
                     results.Add(new UIHit(e.Graphic, canvas));
             }
         }

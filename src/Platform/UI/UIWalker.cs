@@ -1,13 +1,13 @@
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Rendering;
-using Zorvane.Platform.Skeletal;
 
 namespace Zorvane.Platform.UI;
 
 /// <summary>
 /// Walks a canvas's active tree in drawing order (parents before children, siblings in order) and records each
 /// graphic with its screen placement, the alpha of the groups above it, the clip it is under, and whether the
-/// pointer can reach it. Drawing and the pointer cast both read this list.
+/// pointer can reach it. Drawing and the pointer cast both read this list; each graphic draws and hit-tests
+/// itself (<see cref="Graphic.Draw"/>, <see cref="Graphic.Hits"/>), so the walker knows no kind of widget.
 /// </summary>
 internal sealed class UIWalker
 {
@@ -42,7 +42,6 @@ internal sealed class UIWalker
         CanvasGroup? group = null;
         RectMask? mask = null;
         Button? button = null;
-        SkeletonGraphic? skeleton = null;
         var components = t.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -63,9 +62,6 @@ internal sealed class UIWalker
                 case Button b when b.Enabled && !b.IsDestroyed:
                     button = b;
                     break;
-                case SkeletonGraphic sk when sk.Enabled && !sk.IsDestroyed:
-                    skeleton = sk;
-                    break;
             }
         }
         if (group is not null)
@@ -79,23 +75,9 @@ internal sealed class UIWalker
             button.RefreshLook(s.Interactable);
 
         var pushed = false;
-        if (graphic is not null || skeleton is not null || (mask is not null && rt is not null))
+        if (graphic is not null || (mask is not null && rt is not null))
         {
             var m = UISpace.LocalToScreen(t, screenHeight);
-            if (skeleton is not null)
-            {
-                var bounds = UIGeometry.ScreenBounds(own, m);
-                Entries.Add(new UIEntry
-                {
-                    Kind = UIEntryKind.Skeleton,
-                    Skeleton = skeleton,
-                    ToScreen = m,
-                    Local = own,
-                    Bounds = bounds,
-                    Alpha = s.Alpha,
-                    Culled = UIGeometry.IsFlat(m) || (s.HasClip && !s.Clip.Overlaps(bounds)),
-                });
-            }
             if (graphic is not null)
             {
                 var bounds = UIGeometry.ScreenBounds(own, m);

@@ -41,6 +41,44 @@ public class LevelSolverTests
         Assert.Equal(AutoplayOutcome.Won, again.Play(level, plan: null, loser: false));
     }
 
+    // A lamp's beam stands across the whole screen until it goes out at 3.2 s: there is no way round it, only a moment.
+    const string LampAcross = """
+        { "name": "lv1", "template": "prefabs/level",
+          "children": [
+            { "name": "target", "template": "prefabs/target_gem", "position": [1.8, -2.7, 0] },
+            { "name": "Lamp", "components": [ { "type": "LampOnOff", "DenBao": ["Glow:SpriteRenderer"], "boxNvp": "Beam:BoxCollider" } ],
+              "children": [
+                { "name": "Glow", "position": [0.3, 0, 0], "components": [ { "type": "SpriteRenderer", "sprite": "traps/lamp_glow" } ] },
+                { "name": "Beam", "tag": "Player", "layer": "Trap", "position": [0.3, 0, 0],
+                  "components": [ { "type": "BoxCollider", "isTrigger": true, "size": [0.5, 12] } ] } ] }
+          ] }
+        """;
+
+    [Fact]
+    public void A_level_winnable_only_in_a_timing_window_is_solved_with_its_wait_and_the_stored_wait_wins_at_once()
+    {
+        using var content = new ContentCopy();
+        File.WriteAllText(content.Level(1), LampAcross);
+        var (_, solver) = Rig(content.Root);
+
+        var result = solver.Solve(1);
+        Assert.True(result.Ok, result.Line());
+        Assert.InRange(result.StartDelay, 2.5f, 4.5f);
+        Assert.Contains(", wait ", result.Line());
+
+        Assert.True(LevelFile.WriteHint(content.Level(1), result.Hint, result.Timing));
+        var (rig, _) = Rig(content.Root);
+        var player = new Autoplayer(rig.World, rig.Host.Input);
+        player.Begin(1);
+        while (!player.Finished)
+        {
+            rig.Host.Step();
+            player.Tick();
+        }
+        Assert.Equal(AutoplayOutcome.Won, player.Outcome);
+        Assert.Equal(1, player.Attempts);
+    }
+
     const string WalledIn = """
         { "name": "lv1", "template": "prefabs/level",
           "children": [

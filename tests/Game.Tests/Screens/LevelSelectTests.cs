@@ -22,7 +22,7 @@ public class LevelSelectTests
         Assert.Equal(current, items.Count(i => i.Drawn == ItemLevel.Look.Current));
         Assert.Equal(locked, items.Count(i => i.Drawn == ItemLevel.Look.Locked));
         Assert.Equal(current, items.Count(i => i.iconProcessing!.ActiveSelf));
-        Assert.All(items, i => Assert.Equal(i.Drawn != ItemLevel.Look.Locked, i.button!.Interactable));
+        Assert.All(items, i => Assert.Equal(i.Drawn != ItemLevel.Look.Locked, i.button!.interactable));
         Assert.All(items, i => Assert.Equal(i.ID.ToString(System.Globalization.CultureInfo.InvariantCulture), i.idText!.Value));
         if (current == 1)
             Assert.Equal(ItemLevel.Look.Current, items[last - 1].Drawn);
@@ -184,7 +184,7 @@ public class LevelSelectTests
             Assert.Same(chapter, item.Opens);
             Assert.Equal(chapter.Name.ToUpperInvariant(), item.chapterName!.Value);
             Assert.Equal(chapter.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), item.chapterNumber!.Value);
-            Assert.Equal(chapter.Accent, item.chapterRibbon!.Color);
+            Assert.Equal(chapter.Accent, item.chapterRibbon!.color);
 
             // Centred over the five items of the row it opens, touching none of them nor the row above.
             var sign = Rect(item.chapterMark!);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvane.Game.Flow;
+using Zorvane.Game.Tests.Support;
 using Zorvane.Platform.Rendering;
 using Zorvane.Platform.UI;
 
@@ -20,9 +21,8 @@ public class WindowShapeTests
         var rig = new ScreensRig(_ => SectionSettings.FirstOpen = false, width: width, height: height);
         var camera = Camera.Main!;
         var view = Rect.FromMinMax(camera.ScreenToWorld(new Vector2(0, height)), camera.ScreenToWorld(new Vector2(width, 0)));
-        var levels = Zorvane.Game.Level.ShippedLevels.Numbers(Path.Combine(AppContext.BaseDirectory, "content"));
-        Assert.NotEmpty(levels);
-        foreach (var id in levels)
+        Assert.NotEmpty(LevelFiles.All());
+        foreach (var id in LevelFiles.All())
         {
             rig.Game.LoadLevel(id);
             var bg = rig.Game.currentLevelPrefab!.Transform.Find("Bg")!.SceneObject.GetComponent<SpriteRenderer>()!;
@@ -60,11 +60,11 @@ public class HeroDrawOrderTests
     public void In_every_level_the_arm_and_the_hint_line_pass_behind_the_hero_and_the_hand_in_front()
     {
         var rig = new ScreensRig(_ => SectionSettings.FirstOpen = false);
-        foreach (var id in Zorvane.Game.Level.ShippedLevels.Numbers(Path.Combine(AppContext.BaseDirectory, "content")))
+        foreach (var id in LevelFiles.All())
         {
             rig.Game.LoadLevel(id);
             var level = rig.Game.currentLevelPrefab!.Transform;
-            int Order(string path) => level.Find(path)!.SceneObject.GetComponent<Renderer>()!.SortingOrder;
+            int Order(string path) => level.Find(path)!.SceneObject.GetComponent<Renderer>()!.sortingOrder;
             var body = Order("Hero/Body");
             foreach (var behind in new[] { "Hero/Arm", "Hero/ArmEdge", "Hero/ArmLine", "Hint" })
                 Assert.True(Order(behind) < body, $"level {id}: {behind} is drawn over the hero's face");

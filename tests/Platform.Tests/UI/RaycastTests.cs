@@ -120,4 +120,35 @@ public class RaycastTests
         Assert.Contains(hits, h => h.SceneObject.Layer == dontDraw);
         Assert.Same(f.Scene.Canvas, hits[0].Canvas);
     }
+
+    /// <summary>A widget of its own: a disc, drawn as a square for the test's sake, hit only inside its circle.</summary>
+    sealed class Disc : Graphic
+    {
+        public int Draws;
+
+        protected internal override void Draw(UIPainter painter) => Draws++;
+
+        protected internal override bool Hits(Zorvane.Platform.Rendering.Rect local, Matrix3x2 toScreen, Vector2 screenPoint)
+        {
+            Matrix3x2.Invert(toScreen, out var toLocal);
+            var p = Vector2.Transform(screenPoint, toLocal);
+            return Vector2.Distance(p, local.Center) <= local.Width / 2f;
+        }
+    }
+
+    [Theory]
+    // B spans -50..150: its centre, and a corner that its circle leaves out.
+    [InlineData(60, 0, "Disc Back")]
+    [InlineData(140, 90, "Back")]
+    public void A_new_widget_draws_and_hit_tests_itself(float x, float y, string expected)
+    {
+        var f = new Fixture();
+        f.B.SceneObject.Destroy();
+        var disc = UIScene.Box("Disc", f.Back, 50, 0, 200, 200).SceneObject.AddComponent<Disc>();
+        f.Scene.World.FlushDestroyed();
+
+        Assert.Equal(expected, f.Cast(x, y));
+        f.Scene.UI.Draw(new Zorvane.Platform.Rendering.DrawList());
+        Assert.Equal(1, disc.Draws);
+    }
 }
