@@ -202,6 +202,16 @@ public class LevelSelectTests
         Assert.Equal(ItemLevel.Look.Current, items[39].Drawn);
     }
 
+    [Fact]
+    public void Winning_a_chapters_last_level_lights_the_next_chapters_sign()
+    {
+        var rig = PopupTests.Play(25, 25, openListFirst: true);
+        var next = rig.UI.listLevel!.listItemLevel[25];
+        Assert.Equal(next.chapterLockColor, next.chapterRibbon!.color);
+        PopupTests.End(rig, win: true);
+        Assert.Equal(Chapters.Of(26)!.Accent, next.chapterRibbon.color);
+    }
+
     static Zorvane.Platform.Rendering.Rect Rect(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
 
     [Fact]
