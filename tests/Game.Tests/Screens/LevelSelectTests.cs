@@ -184,7 +184,9 @@ public class LevelSelectTests
             Assert.Same(chapter, item.Opens);
             Assert.Equal(chapter.Name.ToUpperInvariant(), item.chapterName!.Value);
             Assert.Equal(chapter.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), item.chapterNumber!.Value);
-            Assert.Equal(chapter.Accent, item.chapterRibbon!.color);
+            // Lit in the chapter's colour once its first level is open, quiet grey while locked (40 reached).
+            Assert.Equal(item.ID <= 40 ? chapter.Accent : item.chapterLockColor, item.chapterRibbon!.color);
+            Assert.NotEqual(chapter.Accent, item.chapterLockColor);
 
             // Centred over the five items of the row it opens, touching none of them nor the row above.
             var sign = Rect(item.chapterMark!);
