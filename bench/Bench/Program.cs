@@ -17,6 +17,7 @@ var benches = new Dictionary<string, Action>
     ["startup"] = StartupBench.Run,
     ["ui"] = UIBench.Run,
     ["screens"] = ScreensBench.Run,
+    ["settings"] = SettingsBench.Run,
 };
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
 foreach (var name in chosen)

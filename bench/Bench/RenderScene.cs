@@ -31,7 +31,7 @@ public static class RenderScene
             o.Transform.LocalScale = new Vector3(scale, scale, 1);
             var r = o.AddComponent<SpriteRenderer>();
             r.Sprite = world.Assets.Get<Sprite>(Pictures[Environment.GetEnvironmentVariable("ONE") is null ? i % Pictures.Length : 0]);
-            r.SortingOrder = i % 3;
+            r.sortingOrder = i % 3;
             if (i % 50 == 0)
                 r.SharedMaterial = outline;
         }

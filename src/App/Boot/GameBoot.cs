@@ -19,6 +19,7 @@ public static class GameBoot
 {
     /// <summary>The game's folder in the per-user data folder.</summary>
     public const string DataFolder = "ZorvanePuzzle";
+    public const string Title = "Zorvane Puzzle";
 
     const float HeadlessFrameTime = 1f / 60f;
     // Text sizes of the 1080 x 1920 reference layout, made behind the loading screen at the window's scale.
@@ -74,7 +75,7 @@ public static class GameBoot
         RaylibHost host;
         try
         {
-            host = new RaylibHost(world, windowInput, new WindowOptions { Size = options.Size, Fullscreen = options.Fullscreen });
+            host = new RaylibHost(world, windowInput, new WindowOptions { Title = Title, Size = options.Size, Fullscreen = options.Fullscreen });
         }
         catch (InvalidOperationException e)
         {

@@ -27,7 +27,7 @@ public sealed class LevelSound : Behaviour
         if (sfxWin2 is not null)
         {
             audioSource2 = SceneObject.AddComponent<AudioSource>();
-            audioSource2.PlayOnAwake = false;
+            audioSource2.playOnAwake = false;
         }
     }
 

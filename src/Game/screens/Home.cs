@@ -122,13 +122,13 @@ public sealed class Home : Behaviour
     public void UpdateMusicState()
     {
         if (musicImage is not null)
-            musicImage.Sprite = SoundManager.instance is { musicEnable: true } ? musicEnableSprite : musicDisableSprite;
+            musicImage.sprite = SoundManager.instance is { musicEnable: true } ? musicEnableSprite : musicDisableSprite;
     }
 
     public void UpdateSoundState()
     {
         if (soundImage is not null)
-            soundImage.Sprite = SoundManager.instance is { soundEnable: true } ? soundEnableSprite : soundDisableSprite;
+            soundImage.sprite = SoundManager.instance is { soundEnable: true } ? soundEnableSprite : soundDisableSprite;
     }
 
     public void OnClickRemoveADS()

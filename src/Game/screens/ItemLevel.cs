@@ -102,10 +102,10 @@ public sealed class ItemLevel : Behaviour
     {
         Drawn = look;
         if (bgImage is not null)
-            bgImage.Sprite = sprite;
+            bgImage.sprite = sprite;
         if (button is not null)
-            button.Interactable = pressable;
+            button.interactable = pressable;
         if (idText is not null)
-            idText.Color = look == Look.Locked ? idTextLockColor : idTextColor;
+            idText.color = look == Look.Locked ? idTextLockColor : idTextColor;
     }
 }

@@ -35,7 +35,7 @@ public sealed class LosePopup : Behaviour
             sound.PlayRandomAudioClip(sound.listDialogLose);
         PopupFlow.RestartDisplay(listButton);
         if (buttonNext is not null)
-            buttonNext.Interactable = false;
+            buttonNext.interactable = false;
         TaskUtil.Delay(this, enableNext ??= EnableNext, PopupFlow.NextLockTime);
         if (tittleText is not null)
             tittleText.Value = PopupFlow.RandomTitle(World, tittleRandoms);
@@ -74,7 +74,7 @@ public sealed class LosePopup : Behaviour
     /// <summary>A skip paid with a rewarded video: nothing happens until the video pays.</summary>
     public void OnClickNextLevel()
     {
-        if (buttonNext is { Interactable: false })
+        if (buttonNext is { interactable: false })
             return;
         Bridge.instance?.ShowAdsVideo(() =>
         {
@@ -90,6 +90,6 @@ public sealed class LosePopup : Behaviour
     void EnableNext()
     {
         if (buttonNext is not null)
-            buttonNext.Interactable = true;
+            buttonNext.interactable = true;
     }
 }

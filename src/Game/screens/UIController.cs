@@ -170,17 +170,17 @@ public sealed partial class UIController : Behaviour
     /// <summary>Fades the image from alpha 0 (whatever it had) to 190/255 over <paramref name="time"/> seconds.</summary>
     public IEnumerator<Wait> FadeIn(Image image, float time, Callback? callback)
     {
-        var color = image.Color;
+        var color = image.color;
         var currentTime = 0f;
         var targetAlpha = PanelAlpha;
         while (currentTime < time)
         {
             var t = Math.Clamp(currentTime / time, 0f, 1f);
-            image.Color = color.WithAlpha(targetAlpha * t);
+            image.color = color.WithAlpha(targetAlpha * t);
             currentTime += World.Time.DeltaTime;
             yield return Wait.NextFrame;
         }
-        image.Color = color.WithAlpha(targetAlpha);
+        image.color = color.WithAlpha(targetAlpha);
         callback?.Invoke();
     }
 

@@ -33,7 +33,7 @@ public sealed class WinPopup : Behaviour
         PopupFlow.RestartDisplay(listButton);
         PopupFlow.ProgressStep();
         if (buttonNext is not null)
-            buttonNext.Interactable = false;
+            buttonNext.interactable = false;
         TaskUtil.Delay(this, enableNext ??= EnableNext, PopupFlow.NextLockTime);
         if (tittleText is not null)
             tittleText.Value = PopupFlow.RandomTitle(World, tittleRandoms);
@@ -72,7 +72,7 @@ public sealed class WinPopup : Behaviour
 
     public void OnClickNextLevel()
     {
-        if (buttonNext is { Interactable: false })
+        if (buttonNext is { interactable: false })
             return;
         UIController.instance?.StartFadeScreen(() =>
         {
@@ -84,7 +84,7 @@ public sealed class WinPopup : Behaviour
     void EnableNext()
     {
         if (buttonNext is not null)
-            buttonNext.Interactable = true;
+            buttonNext.interactable = true;
     }
 
     void StartFx()

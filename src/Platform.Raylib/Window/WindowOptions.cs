@@ -3,7 +3,8 @@ namespace Zorvane.Platform.Raylib.Window;
 /// <summary>How the game's window opens.</summary>
 public sealed class WindowOptions
 {
-    public string Title { get; init; } = "Zorvane Puzzle";
+    /// <summary>The window's title: the game's name, handed in by the game.</summary>
+    public string Title { get; init; } = "";
 
     /// <summary>Window size in screen coordinates; null is the size of the last run, else 9:16 at 85 % of the monitor's height.</summary>
     public (int Width, int Height)? Size { get; init; }

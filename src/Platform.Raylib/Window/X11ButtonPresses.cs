@@ -46,28 +46,35 @@ internal sealed unsafe class X11ButtonPresses : IDisposable
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return null;
+        IntPtr display;
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-                return null;
-            int major = 2, minor = 2;
-            if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
-            {
-                XCloseDisplay(display);
-                return null;
-            }
-            var mask = stackalloc byte[4];
-            mask[XIRawButtonPress >> 3] |= 1 << (XIRawButtonPress & 7);
-            var events = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = mask };
-            XISelectEvents(display, XDefaultRootWindow(display), &events, 1);
-            XFlush(display);
-            return new X11ButtonPresses(display, opcode);
+            display = XOpenDisplay(IntPtr.Zero);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return null;
         }
+        if (display == IntPtr.Zero)
+            return null;
+        try
+        {
+            int major = 2, minor = 2;
+            if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) != 0 && XIQueryVersion(display, ref major, ref minor) == 0)
+            {
+                var mask = stackalloc byte[4];
+                mask[XIRawButtonPress >> 3] |= 1 << (XIRawButtonPress & 7);
+                var events = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = mask };
+                XISelectEvents(display, XDefaultRootWindow(display), &events, 1);
+                XFlush(display);
+                return new X11ButtonPresses(display, opcode);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+        XCloseDisplay(display);
+        return null;
     }
 
     /// <summary>Left-button presses since the last call, anywhere on the display; the caller decides whether they were meant for the window.</summary>

@@ -51,12 +51,6 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    public bool PlayOnAwake
-    {
-        get => playOnAwake;
-        set => playOnAwake = value;
-    }
-
     public bool IsPlaying => channel?.IsPlaying ?? false;
 
     private AudioChannel Channel => channel ??= AudioSystem.Of(World).Mixer.CreateChannel();

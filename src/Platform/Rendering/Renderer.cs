@@ -11,12 +11,6 @@ public abstract class Renderer : Behaviour
 {
     public int sortingOrder;
 
-    public int SortingOrder
-    {
-        get => sortingOrder;
-        set => sortingOrder = value;
-    }
-
     /// <summary>Adds this renderer's drawing to the list.</summary>
     public abstract void Draw(DrawList list);
 

@@ -50,17 +50,20 @@ internal sealed class SettingsFile
             return SettingsContent.FileFailure("empty or not a regular file");
         if (stamp.Length > MaxBytes)
             return SettingsContent.FileFailure($"too large ({stamp.Length} bytes, at most {MaxBytes})");
-        var buffer = new byte[MaxBytes + 1];
-        int read;
+        byte[] buffer;
+        int read = 0;
         using (var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
         {
-            read = 0;
+            // Another process may have renamed a new file into place since the look above: the open file's own
+            // length is the one to trust.
+            var length = stream.Length;
+            if (length > MaxBytes)
+                return SettingsContent.FileFailure($"too large ({length} bytes, at most {MaxBytes})");
+            buffer = new byte[length];
             int n;
             while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0)
                 read += n;
         }
-        if (read > MaxBytes)
-            return SettingsContent.FileFailure($"too large (more than {MaxBytes} bytes)");
         return SettingsContent.Parse(buffer.AsSpan(0, read));
     }
 

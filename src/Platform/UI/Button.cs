@@ -23,13 +23,6 @@ public sealed class Button : Behaviour
     /// <summary>For code that listens to the click; runs after the template-bound actions.</summary>
     public event Action? Clicked;
 
-    [NotSerialized]
-    public bool Interactable
-    {
-        get => interactable;
-        set => interactable = value;
-    }
-
     /// <summary>True while the pointer that pressed this button is down and over it.</summary>
     [NotSerialized]
     public bool IsPressed { get; internal set; }

@@ -22,20 +22,6 @@ public sealed class CanvasGroup : Behaviour, IColorTarget
         set => alpha = Math.Clamp(value, 0f, 1f);
     }
 
-    [NotSerialized]
-    public bool Interactable
-    {
-        get => interactable;
-        set => interactable = value;
-    }
-
-    [NotSerialized]
-    public bool BlocksRaycasts
-    {
-        get => blocksRaycasts;
-        set => blocksRaycasts = value;
-    }
-
     /// <summary>An alpha-only target for tweens: white with the group's alpha; only the alpha of a colour set is kept.</summary>
     Color IColorTarget.Color
     {

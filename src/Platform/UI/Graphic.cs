@@ -18,8 +18,8 @@ public abstract class Graphic : Behaviour, IColorTarget
 
     RectTransform? rect;
 
-    [NotSerialized]
-    public Color Color
+    // Colour tweens reach the field through the interface; code and templates use the field itself.
+    Color IColorTarget.Color
     {
         get => color;
         set => color = value;
@@ -31,13 +31,6 @@ public abstract class Graphic : Behaviour, IColorTarget
     {
         get => color.A;
         set => color = color.WithAlpha(value);
-    }
-
-    [NotSerialized]
-    public bool RaycastTarget
-    {
-        get => raycastTarget;
-        set => raycastTarget = value;
     }
 
     public RectTransform RectTransform => rect ??= Canvas.RectTransformOf(SceneObject);

@@ -21,13 +21,6 @@ public sealed class Image : Graphic
     /// <summary>Corner radius in canvas units for an image without a sprite.</summary>
     public float cornerRadius;
 
-    [NotSerialized]
-    public Sprite? Sprite
-    {
-        get => sprite;
-        set => sprite = value;
-    }
-
     protected internal override void Draw(UIPainter painter)
     {
         var rect = painter.Rect;

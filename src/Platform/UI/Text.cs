@@ -21,13 +21,6 @@ public sealed class Text : Graphic
         set => text = value ?? "";
     }
 
-    [NotSerialized]
-    public float FontSize
-    {
-        get => fontSize;
-        set => fontSize = value;
-    }
-
     /// <summary>The size the text wants in canvas units, wrapped at the rectangle's width when it wraps.</summary>
     public Vector2 PreferredSize
     {

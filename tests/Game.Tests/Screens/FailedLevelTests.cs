@@ -64,9 +64,9 @@ public class FailedLevelTests
         Assert.Equal(8, SectionSettings.LastLevel);
         Assert.Equal(8, SectionSettings.CurrentLevel);
         var items = rig.UI.listLevel!.listItemLevel;
-        Assert.True(items[7].button!.Interactable);
+        Assert.True(items[7].button!.interactable);
         Assert.True(items[7].iconProcessing!.ActiveSelf);
-        Assert.False(items[8].button!.Interactable);
+        Assert.False(items[8].button!.interactable);
 
         // Level 8 is broken too: trying it opens 9, which plays.
         items[7].OnLevelButtonClick();

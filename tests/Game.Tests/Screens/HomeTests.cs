@@ -55,17 +55,17 @@ public class HomeTests
     {
         var rig = ScreenControllerTests.Settled(_ => SectionSettings.MusicEnable = false);
         var home = rig.UI.home!;
-        Assert.Same(home.musicDisableSprite, home.musicImage!.Sprite);
+        Assert.Same(home.musicDisableSprite, home.musicImage!.sprite);
         Assert.Null(rig.Music());
 
         home.OnMusicButtonClick();
-        Assert.Same(home.musicEnableSprite, home.musicImage.Sprite);
+        Assert.Same(home.musicEnableSprite, home.musicImage.sprite);
         Assert.True(SectionSettings.MusicEnable);
         Assert.Contains(rig.Music(), rig.Sound.listMusicMainMenu.Select(c => c.Name));
         Assert.True(rig.Sound.backgroundSound!.IsPlaying);
 
         home.OnMusicButtonClick();
-        Assert.Same(home.musicDisableSprite, home.musicImage.Sprite);
+        Assert.Same(home.musicDisableSprite, home.musicImage.sprite);
         Assert.False(SectionSettings.MusicEnable);
         rig.Host.RunFor(2.1f);
         Assert.False(rig.Sound.backgroundSound.IsPlaying);
@@ -76,9 +76,9 @@ public class HomeTests
     {
         var rig = ScreenControllerTests.Settled();
         var home = rig.UI.home!;
-        Assert.Same(home.soundEnableSprite, home.soundImage!.Sprite);
+        Assert.Same(home.soundEnableSprite, home.soundImage!.sprite);
         home.OnSoundButtonClick();
-        Assert.Same(home.soundDisableSprite, home.soundImage.Sprite);
+        Assert.Same(home.soundDisableSprite, home.soundImage.sprite);
         Assert.False(SectionSettings.SoundEnable);
         Assert.False(rig.Sound.soundEnable);
         home.OnSoundButtonClick();

@@ -77,7 +77,7 @@ public class KeyboardTests
         Assert.True(SectionSettings.MusicEnable);
         rig.TapKey(Key.M);
         Assert.False(SectionSettings.MusicEnable);
-        Assert.Same(rig.UI.home!.musicDisableSprite, rig.UI.home.musicImage!.Sprite);
+        Assert.Same(rig.UI.home!.musicDisableSprite, rig.UI.home.musicImage!.sprite);
         rig.TapKey(Key.M);
         Assert.True(SectionSettings.MusicEnable);
     }

@@ -20,7 +20,7 @@ public class LevelSelectTests
         Assert.Equal(current, items.Count(i => i.Drawn == ItemLevel.Look.Current));
         Assert.Equal(locked, items.Count(i => i.Drawn == ItemLevel.Look.Locked));
         Assert.Equal(current, items.Count(i => i.iconProcessing!.ActiveSelf));
-        Assert.All(items, i => Assert.Equal(i.Drawn != ItemLevel.Look.Locked, i.button!.Interactable));
+        Assert.All(items, i => Assert.Equal(i.Drawn != ItemLevel.Look.Locked, i.button!.interactable));
         Assert.All(items, i => Assert.Equal(i.ID.ToString(System.Globalization.CultureInfo.InvariantCulture), i.idText!.Value));
         if (current == 1)
             Assert.Equal(ItemLevel.Look.Current, items[last - 1].Drawn);

@@ -155,12 +155,12 @@ public class PopupTests
         var rig = Play(8, 8);
         End(rig, win);
         var next = win ? rig.UI.winPopup!.buttonNext! : rig.UI.losePopup!.buttonNext!;
-        Assert.False(next.Interactable);
+        Assert.False(next.interactable);
         rig.Tap(next);
         rig.Settle();
         Assert.True(win ? rig.WinOpen : rig.LoseOpen);
         rig.Host.RunFor(0.1f);
-        Assert.True(next.Interactable);
+        Assert.True(next.interactable);
         rig.Tap(next);
         rig.Settle();
         Assert.False(win ? rig.WinOpen : rig.LoseOpen);

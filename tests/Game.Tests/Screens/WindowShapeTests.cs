@@ -64,7 +64,7 @@ public class HeroDrawOrderTests
         {
             rig.Game.LoadLevel(id);
             var level = rig.Game.currentLevelPrefab!.Transform;
-            int Order(string path) => level.Find(path)!.SceneObject.GetComponent<Renderer>()!.SortingOrder;
+            int Order(string path) => level.Find(path)!.SceneObject.GetComponent<Renderer>()!.sortingOrder;
             var body = Order("Hero/Body");
             foreach (var behind in new[] { "Hero/Arm", "Hero/ArmEdge", "Hero/ArmLine", "Hint" })
                 Assert.True(Order(behind) < body, $"level {id}: {behind} is drawn over the hero's face");

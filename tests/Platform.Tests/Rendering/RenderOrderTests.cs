@@ -14,7 +14,7 @@ public class RenderOrderTests
             o.Transform.SetParent(parent, false);
         var r = o.AddComponent<SpriteRenderer>();
         r.Sprite = new Sprite(name, null, new Vector2(100, 100), new Vector2(0.5f, 0.5f));
-        r.SortingOrder = order;
+        r.sortingOrder = order;
         return o;
     }
 
@@ -39,7 +39,7 @@ public class RenderOrderTests
 
         // Moving a child to the front of its siblings moves it in the order too.
         a2.Transform.SetSiblingIndex(0);
-        a2.GetComponent<SpriteRenderer>()!.SortingOrder = 0;
+        a2.GetComponent<SpriteRenderer>()!.sortingOrder = 0;
         system.Build();
         Assert.Equal(["A", "A2", "A2x", "A1", "B", "C", "B1"], Drawn(system));
     }

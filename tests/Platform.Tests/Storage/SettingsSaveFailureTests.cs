@@ -88,13 +88,51 @@ public class SettingsSaveFailureTests
         Assert.Equal(3, store.GetInt("LastLevelKey"));
     }
 
-    public static TheoryData<string, string> UnusableFolders => new()
+    public static TheoryData<string, string> UnusableFolders()
     {
-        { "parent is a file", "the data folder cannot be made" },
-        { "under /proc", "the data folder cannot be made" },
-        { "lock is a folder", "the data folder is read-only" },
-        { "name holds a NUL", "the data folder's name is not usable" },
-    };
+        var cases = new TheoryData<string, string>
+        {
+            { "parent is a file", "the data folder cannot be made" },
+            // Refused as read-only, or as missing when the user may write anywhere.
+            { "under /proc", "the data folder" },
+            { "lock is a folder", "the data folder is read-only" },
+            { "name holds a NUL", "the data folder's name is not usable" },
+        };
+        // A user who may write anywhere (root) finds no read-only folder to test against.
+        if (!CanWriteIntoReadOnlyFolder())
+            cases.Add("read-only", "the data folder is read-only");
+        return cases;
+    }
+
+    static bool CanWriteIntoReadOnlyFolder()
+    {
+        var probe = Directory.CreateTempSubdirectory("zorvane-readonly-probe-").FullName;
+        if (!SetWritable(probe, false))
+            return true;
+        try
+        {
+            File.WriteAllText(Path.Combine(probe, "x"), "");
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+        finally
+        {
+            SetWritable(probe, true);
+            Directory.Delete(probe, recursive: true);
+        }
+    }
+
+    /// <summary>False where folders have no Unix modes.</summary>
+    static bool SetWritable(string folder, bool writable)
+    {
+        if (OperatingSystem.IsWindows())
+            return false;
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute | (writable ? UnixFileMode.UserWrite : 0));
+        return true;
+    }
 
     [Theory]
     [MemberData(nameof(UnusableFolders))]
@@ -105,15 +143,17 @@ public class SettingsSaveFailureTests
         {
             "parent is a file" => Path.Combine(dir.DataDir, "file", "data"),
             "under /proc" => "/proc/zorvane-" + Guid.NewGuid().ToString("N"),
-            "lock is a folder" => dir.DataDir,
+            "lock is a folder" or "read-only" => dir.DataDir,
             _ => dir.DataDir + "\0x",
         };
         File.WriteAllText(Path.Combine(dir.DataDir, "file"), "");
-        if (kind == "lock is a folder")
-        {
+        var readable = kind is "lock is a folder" or "read-only";
+        if (readable)
             File.WriteAllText(Path.Combine(dir.DataDir, SettingsStore.FileName), """{ "LastLevelKey": 8 }""");
+        if (kind == "lock is a folder")
             Directory.CreateDirectory(Path.Combine(dir.DataDir, SettingsStore.FileName + ".lock"));
-        }
+        if (kind == "read-only")
+            SetWritable(dir.DataDir, false);
         var log = Log();
         var store = new SettingsStore(data, log);
 
@@ -122,9 +162,11 @@ public class SettingsSaveFailureTests
         Assert.True(store.TryTakeNotice(out var notice));
         Assert.StartsWith("progress is not kept: " + reason, notice);
         // A folder that can still be read gives its progress for this run.
-        Assert.Equal(kind == "lock is a folder" ? 8 : 1, store.GetInt("LastLevelKey", 1));
+        Assert.Equal(readable ? 8 : 1, store.GetInt("LastLevelKey", 1));
         store.SetInt("LastLevelKey", 11);
         Assert.Equal(11, store.GetInt("LastLevelKey"));
         Assert.True(store.Saved);
+        if (kind == "read-only")
+            SetWritable(dir.DataDir, true);
     }
 }

@@ -18,7 +18,7 @@ public class AnimationTests
         var group = UIScene.Box("Popup", scene.Canvas, 0, 0, 800, 800).SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0;
         var cover = UIScene.Image("Cover", group, 0, 0, 800, 800);
-        cover.Color = new Color(0.2f, 0.4f, 0.6f, 1);
+        cover.color = new Color(0.2f, 0.4f, 0.6f, 1);
         UIScene.Button("Open", scene.Canvas, 0, -700, 300, 120, () =>
         {
             group.TweenAlpha(1, 0.5f).SetEase(Ease.Linear);
@@ -33,7 +33,7 @@ public class AnimationTests
         // A quarter of a second after the click the fades are half way.
         Assert.Equal(0.5f, group.Alpha, 2);
         Assert.Equal(0.75f, cover.Alpha, 2);
-        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.75f), cover.Color with { A = MathF.Round(cover.Color.A, 2) });
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.75f), cover.color with { A = MathF.Round(cover.color.A, 2) });
         var drawn = scene.Draw().Commands.First(c => c.Rect.Width == 800);
         Assert.Equal(0.5f * 0.75f, drawn.Color.A, 2);
     }

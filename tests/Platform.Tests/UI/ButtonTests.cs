@@ -55,7 +55,7 @@ public class ButtonTests
                 host.Release();
                 break;
             case "not interactable":
-                button.Interactable = false;
+                button.interactable = false;
                 scene.Tap(Inside);
                 break;
             case "in an alpha group that is not interactable":
@@ -72,7 +72,7 @@ public class ButtonTests
                 break;
             case "switched off between press and release":
                 host.Press(Inside);
-                button.Interactable = false;
+                button.interactable = false;
                 host.Release();
                 break;
         }
@@ -109,7 +109,7 @@ public class ButtonTests
         Assert.Equal(button.normalColor, image.Tint);
 
         scene.Host.Release();
-        button.Interactable = false;
+        button.interactable = false;
         var list = scene.Draw();
         Assert.Equal(button.disabledColor, image.Tint);
         Assert.Equal(button.disabledColor.A, list.Commands[0].Color.A, 4);

@@ -19,7 +19,7 @@ public class DrawingTests
         var inner = UIScene.Box("Inner", outer, 0, 0, 500, 500).SceneObject.AddComponent<CanvasGroup>();
         inner.Alpha = 0.5f;
         var image = UIScene.Image("Image", inner, 0, 0, 100, 100);
-        image.Color = new Color(1, 0, 0, 0.8f);
+        image.color = new Color(1, 0, 0, 0.8f);
 
         Assert.Equal(0.2f, scene.Draw().Commands.Single().Color.A, 5);
 
@@ -34,7 +34,7 @@ public class DrawingTests
         var overlay = new FpsLabel();
         scene.UI.AddOverlay(overlay);
         var top = scene.MakeCanvas("Top", 5);
-        UIScene.Image("OnTop", top, 0, 0, 10, 10).Color = Color.Red;
+        UIScene.Image("OnTop", top, 0, 0, 10, 10).color = Color.Red;
         UIScene.Image("Below", scene.Canvas, 0, 0, 20, 20);
 
         var commands = scene.Draw().Commands;
@@ -92,7 +92,7 @@ public class DrawingTests
         var scene = new UIScene();
         var sprite = new Sprite("panel", null, new Vector2(200, 100), new Vector2(0.5f, 0.5f));
         var image = UIScene.Image("Panel", scene.Canvas, 0, 0, 400, 200);
-        image.Sprite = sprite;
+        image.sprite = sprite;
 
         var simple = scene.Draw().Commands.Single();
         // The sprite's bounds (-1..1 by -0.5..0.5 world units) land on screen 340..740 by 860..1060.
@@ -112,7 +112,7 @@ public class DrawingTests
 
         image.imageType = ImageType.Simple;
         image.preserveAspect = true;
-        image.Sprite = new Sprite("round", null, new Vector2(100, 100), new Vector2(0.5f, 0.5f));
+        image.sprite = new Sprite("round", null, new Vector2(100, 100), new Vector2(0.5f, 0.5f));
         var fitted = scene.Draw().Commands.Single();
         Assert.Equal(new Vector2(440, 1060), Vector2.Transform(new Vector2(-0.5f, -0.5f), fitted.Transform));
         Assert.Equal(new Vector2(640, 860), Vector2.Transform(new Vector2(0.5f, 0.5f), fitted.Transform));
