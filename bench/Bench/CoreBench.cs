@@ -1,21 +1,27 @@
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Hosting;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Bench;
 
 /// <summary>The frame loop with many behaviours, and instantiating a large template.</summary>
 public static class CoreBench
 {
+    [TemplateComponent]
     sealed class Spinner : Behaviour
     {
         protected internal override void Update() => Transform.LocalEulerAngles += new System.Numerics.Vector3(0, 0, 1);
     }
+
+    [TemplateComponent]
 
     sealed class Counter : Behaviour
     {
         public int Count;
         protected internal override void Update() => Count++;
     }
+
+    [TemplateComponent]
 
     sealed class Waiter : Behaviour
     {
@@ -67,6 +73,8 @@ public static class CoreBench
         return $$"""{ "name": "Big", "children": [ {{children}} ] }""";
     }
 }
+
+[TemplateComponent]
 
 public sealed class Marker : Behaviour
 {

@@ -10,6 +10,7 @@ var benches = new Dictionary<string, Action>
     ["anim"] = AnimBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["rope"] = RopeBench.Run,
+    ["ropedj"] = RopeDJBench.Run,
     ["hand"] = HandBench.Run,
     ["render"] = RenderBench.Lists,
     ["window"] = RenderBench.Window,

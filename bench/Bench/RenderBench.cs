@@ -34,7 +34,7 @@ public static class RenderBench
         var host = new HeadlessHost(new WorldOptions { LogToStandardError = false, ScreenWidth = Width, ScreenHeight = Height });
         RenderScene.Build(host.World);
         var network = AdNetworkSystem.Install(host.World, new AdNetworkSettings { FillRate = 1f, LoadFailureRate = 0f, VideoSeconds = 1000f }).Network;
-        AdOverlayLayer.Install(host.World, network);
+        AdOverlayLayer.Install(host.World, network, Zorvane.Game.Ads.HouseAdArt.Ads);
         network.Initialise("0a1b2c3d4");
         network.LoadBanner(BannerSize.Standard, BannerPosition.Bottom);
         network.DisplayBanner();
@@ -71,7 +71,7 @@ public static class RenderBench
     static void Frames(bool multisample)
     {
         var input = new RaylibInput();
-        var world = new World(new WorldOptions { LogToStandardError = false, Input = input });
+        var world = new World(new WorldOptions { LogToStandardError = false, Input = input, Font = Zorvane.Game.Flow.GameSetup.FontName });
         using var host = new RaylibHost(world, input, new WindowOptions { Size = (Width, Height), RememberPlacement = false, Multisample = multisample });
         RenderScene.Build(world);
         host.PreloadSprites();

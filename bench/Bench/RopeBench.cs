@@ -77,6 +77,7 @@ public static class RopeBench
 
         Component(world, lane, maxPiece);
         OverPhysics(lane, maxPiece);
+        ArmCutBackBench.Run();
     }
 
     /// <summary>Long enough for the JIT to have optimised the hot path before anything is timed.</summary>

@@ -1,176 +1,40 @@
-using System.Globalization;
-
 namespace Zorvane.App;
 
-/// <summary>The command line of the game.</summary>
+/// <summary>The command line of the game, as read by <see cref="AppCommand"/>.</summary>
 public sealed class AppOptions
 {
-    public bool Headless { get; private set; }
-    public string? DataDir { get; private set; }
-    public float? After { get; private set; }
-    public string? Screenshot { get; private set; }
-    public string? Scene { get; private set; }
-    public (int Width, int Height)? Size { get; private set; }
-    public bool Fullscreen { get; private set; }
-    public bool Help { get; private set; }
-    public bool NoAds { get; private set; }
+    public bool Headless { get; init; }
+    public string? DataDir { get; init; }
+
+    /// <summary>The content folder asked for; null is the source tree's when run from a checkout, else the one beside the binaries.</summary>
+    public string? Content { get; init; }
+    public float? After { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Scene { get; init; }
+    public (int Width, int Height)? Size { get; init; }
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Play starts at this level.</summary>
+    public int? Level { get; init; }
+    public bool UnlockAll { get; init; }
+    public bool ResetProgress { get; init; }
+    public bool Mute { get; init; }
+    public bool NoAds { get; init; }
 
     /// <summary>An ad put on screen as soon as it can be, whatever the game asks for (to look at it).</summary>
-    public AdKind? ShowAd { get; private set; }
-    public bool Autoplay { get; private set; }
-    public (int First, int Last)? Levels { get; private set; }
-    public bool Designer { get; private set; }
-    public bool Loser { get; private set; }
-    public bool Tour { get; private set; }
-    public string? TourShots { get; private set; }
+    public AdKind? ShowAd { get; init; }
+    public bool Autoplay { get; init; }
+    public (int First, int Last)? Levels { get; init; }
+    public bool Designer { get; init; }
+    public bool Loser { get; init; }
+    public bool Tour { get; init; }
+    public string? TourShots { get; init; }
 
-    public const string Usage = """
-        Zorvane Puzzle
-
-        usage: dotnet run --project src/App -- [options]
-
-          --headless          run without a window, stepping frames as fast as they go
-          --data-dir DIR      keep settings and the log in DIR (default: the per-user data folder)
-          --after SECONDS     quit after this much game time
-          --screenshot FILE   with --after: write a PNG of the window at that moment, then quit
-          --scene NAME        open another scene template (default: scenes/main, or the showcase
-                              while the main scene has nothing to draw)
-          --size WxH          open the window at this size (default: the last size, else 9:16
-                              at 85% of the screen's height)
-          --fullscreen        start in full screen (F11 or Alt+Enter toggles it)
-          --no-ads            no banner and no interstitials; a rewarded video pays at once
-          --show-ad KIND      put an ad on screen as soon as it loads, to look at it:
-                              banner, interstitial or video
-          --autoplay          play the levels by their hints and print how each went; exits
-                              non-zero unless every level was won (with or without --headless)
-          --levels A-B        with --autoplay: only these levels (default: every level)
-          --loser             with --autoplay: drive the hand into a trap instead; exits non-zero
-                              unless every level was lost
-          --designer          record hints: a grab stores the arm's path as the level's hint,
-                              S saves it into the level's file
-          --tour              a scripted run through the screens: Play, level 1 won, Next, level 2
-                              lost, Replay, Esc, Esc home; one line per step, exits non-zero unless
-                              every step happened in time (progress goes to a throwaway folder
-                              unless --data-dir names a fresh one; with or without --headless)
-          --tour-shots DIR    with --tour in the window: a screenshot of every step in DIR
-          --help              show this help
-        """;
-
+    /// <summary>Reads a command line; <paramref name="error"/> is its first fault, null when there is none.</summary>
     public static AppOptions Parse(string[] args, out string? error)
     {
-        var o = new AppOptions();
-        error = null;
-        for (var i = 0; i < args.Length; i++)
-        {
-            var a = args[i];
-            string? Next()
-            {
-                if (i + 1 < args.Length)
-                    return args[++i];
-                return null;
-            }
-            switch (a)
-            {
-                case "--headless":
-                    o.Headless = true;
-                    break;
-                case "--help" or "-h":
-                    o.Help = true;
-                    break;
-                case "--data-dir":
-                    o.DataDir = Next() ?? Missing(a, ref error);
-                    break;
-                case "--scene":
-                    o.Scene = Next() ?? Missing(a, ref error);
-                    break;
-                case "--screenshot":
-                    o.Screenshot = Next() ?? Missing(a, ref error);
-                    break;
-                case "--autoplay":
-                    o.Autoplay = true;
-                    break;
-                case "--loser":
-                    o.Loser = true;
-                    break;
-                case "--tour":
-                    o.Tour = true;
-                    break;
-                case "--tour-shots":
-                    o.TourShots = Next() ?? Missing(a, ref error);
-                    break;
-                case "--designer":
-                    o.Designer = true;
-                    break;
-                case "--levels":
-                    var range = Next();
-                    if (range is not null && Modes.AutoplayMode.ParseLevels(range) is { } levels)
-                        o.Levels = levels;
-                    else
-                        error ??= "--levels needs A-B, e.g. 1-5";
-                    break;
-                case "--fullscreen":
-                    o.Fullscreen = true;
-                    break;
-                case "--no-ads":
-                    o.NoAds = true;
-                    break;
-                case "--show-ad":
-                    var kind = Next();
-                    if (kind is not null && Enum.TryParse<AdKind>(kind, ignoreCase: true, out var k) && Enum.IsDefined(k) && !int.TryParse(kind, out _))
-                        o.ShowAd = k;
-                    else
-                        error ??= "--show-ad needs banner, interstitial or video";
-                    break;
-                case "--size":
-                    var size = Next();
-                    if (size is not null && ParseSize(size) is { } parsed)
-                        o.Size = parsed;
-                    else
-                        error ??= "--size needs WIDTHxHEIGHT, e.g. 540x960";
-                    break;
-                case "--after":
-                    var s = Next();
-                    if (s is not null && float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0)
-                        o.After = v;
-                    else
-                        error ??= "--after needs a number of seconds";
-                    break;
-                default:
-                    error ??= $"unknown option {a}";
-                    break;
-            }
-        }
-        if (o.Screenshot is not null && o.After is null)
-            error ??= "--screenshot needs --after SECONDS";
-        if (o.ShowAd is not null && o.NoAds)
-            error ??= "--show-ad cannot show anything under --no-ads";
-        if ((o.Levels is not null || o.Loser) && !o.Autoplay)
-            error ??= "--levels and --loser go with --autoplay";
-        if (o.Screenshot is not null && o.Headless)
-            error ??= "--screenshot needs the window (leave out --headless)";
-        if (o.TourShots is not null && !o.Tour)
-            error ??= "--tour-shots goes with --tour";
-        if (o.TourShots is not null && o.Headless)
-            error ??= "--tour-shots needs the window (leave out --headless)";
-        if (o.Tour && (o.Autoplay || o.Scene is not null || o.After is not null || o.Designer))
-            error ??= "--tour runs on its own: leave out --autoplay, --scene, --after and --designer";
-        return o;
-    }
-
-    static (int, int)? ParseSize(string text)
-    {
-        var parts = text.Split('x', 'X');
-        if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            && w is > 0 and <= 16384 && h is > 0 and <= 16384)
-            return (w, h);
-        return null;
-    }
-
-    static string? Missing(string option, ref string? error)
-    {
-        error ??= $"{option} needs a value";
-        return null;
+        var read = AppCommand.Read(args);
+        error = read.Errors.Count > 0 ? read.Errors[0] : null;
+        return read.Options;
     }
 }

@@ -23,8 +23,7 @@ public sealed class ForcedAd : IWorldSystem
         this.kind = kind;
     }
 
-    // Before the network's own pump, so what is asked for here is advanced in the same frame.
-    public int Order => 90;
+    public int Order => SystemOrder.BeforeAdNetwork;
 
     public static ForcedAd Install(World world, AdKind kind) => world.AddSystem(new ForcedAd(world, AdNetworkSystem.Of(world), kind));
 

@@ -7,7 +7,7 @@ namespace Zorvane.App;
 /// The window's input with a script's laid over it: the script's finger wins while it is down (and where it was
 /// last lifted while no one presses), the window's mouse counts otherwise, and a key is down when either holds it.
 /// </summary>
-public sealed class LayeredInput(IInputSource window, ScriptedInput script) : IInputSource, IKeyboardSource
+public sealed class LayeredInput(IInputSource window, ScriptedInput script) : IInputSource, IKeyboardSource, IScrollSource
 {
     bool ScriptLeads => script.PointerHeld || !window.PointerHeld;
 
@@ -16,6 +16,8 @@ public sealed class LayeredInput(IInputSource window, ScriptedInput script) : II
     public int TouchCount => ScriptLeads ? script.TouchCount : window.TouchCount;
 
     public Vector2 GetTouch(int index) => ScriptLeads ? script.GetTouch(index) : window.GetTouch(index);
+
+    public float WheelMove => script.WheelMove + (window is IScrollSource wheel ? wheel.WheelMove : 0f);
 
     public bool IsKeyHeld(Key key) => script.IsKeyHeld(key) || (window is IKeyboardSource keys && keys.IsKeyHeld(key));
 

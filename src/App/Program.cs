@@ -2,16 +2,15 @@ using Zorvane.App;
 using Zorvane.App.Boot;
 using Zorvane.App.Modes;
 
-var options = AppOptions.Parse(args, out var error);
-if (error is not null)
+var read = AppCommand.Read(args);
+if (read.Errors.Count > 0)
 {
-    Console.Error.WriteLine(error);
-    Console.Error.WriteLine(AppOptions.Usage);
+    foreach (var error in read.Errors)
+        Console.Error.WriteLine(error);
+    Console.Error.WriteLine("(--help lists the options)");
     return 2;
 }
-if (options.Help)
-{
-    Console.WriteLine(AppOptions.Usage);
-    return 0;
-}
-return GameBoot.Run(options, RunModes.Choose(options));
+// --help, --version and shell completions.
+if (read.Parse.Action is not null)
+    return read.Parse.Invoke();
+return GameBoot.Run(read.Options, RunModes.Choose(read.Options));

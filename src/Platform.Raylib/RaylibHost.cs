@@ -163,7 +163,7 @@ public sealed partial class RaylibHost : IDisposable
     /// <summary>One frame of the window; false once the run is over.</summary>
     public bool Step()
     {
-        if (quit || RL.WindowShouldClose())
+        if (quit || world.Screen.CloseRequested || RL.WindowShouldClose())
             return false;
         input.BeginFrame();
         HandleWindowKeys();

@@ -28,12 +28,18 @@ public sealed class TestContent : IDisposable
         return this;
     }
 
-    public HeadlessHost Host(bool withData = false) => new(new WorldOptions
+    /// <summary>A world over this content that, as a game does, names its levels "Level/NAME" for levels/NAME.json.</summary>
+    public HeadlessHost Host(bool withData = false)
     {
-        ContentRoot = ContentRoot,
-        DataDir = withData ? DataDir : null,
-        LogToStandardError = false,
-    });
+        var host = new HeadlessHost(new WorldOptions
+        {
+            ContentRoot = ContentRoot,
+            DataDir = withData ? DataDir : null,
+            LogToStandardError = false,
+        });
+        host.World.Assets.MapTemplatePrefix("Level/", "levels/");
+        return host;
+    }
 
     public void Dispose()
     {

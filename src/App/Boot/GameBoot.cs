@@ -17,6 +17,9 @@ namespace Zorvane.App.Boot;
 /// </summary>
 public static class GameBoot
 {
+    /// <summary>The game's folder in the per-user data folder.</summary>
+    public const string DataFolder = "ZorvanePuzzle";
+
     const float HeadlessFrameTime = 1f / 60f;
     // Text sizes of the 1080 x 1920 reference layout, made behind the loading screen at the window's scale.
     static readonly float[] ReferenceTextSizes = [24, 28, 32, 36, 40, 48, 56, 64, 72, 80, 96, 120];
@@ -29,11 +32,18 @@ public static class GameBoot
         return options.Headless ? Headless(options, mode) : Windowed(options, mode);
     }
 
-    static World NewWorld(RunMode mode, IInputSource? input) => new(new WorldOptions { DataDir = mode.DataDir, Input = input });
+    static World NewWorld(AppOptions options, RunMode mode, IInputSource? input)
+    {
+        var content = ContentFolder.Choose(options.Content);
+        var world = new World(new WorldOptions { DataDir = mode.DataDir, Input = input, ContentRoot = content, Font = GameSetup.FontName });
+        if (content != ContentFolder.BesideBinaries)
+            world.Log.Info($"content read from {content}");
+        return world;
+    }
 
     static int Headless(AppOptions options, RunMode mode)
     {
-        var world = NewWorld(mode, mode.Input(null));
+        var world = NewWorld(options, mode, mode.Input(null));
         var library = GameAudio.Queue(world);
         library.LoadAll();
         var run = new GameRun(world, null);
@@ -49,10 +59,15 @@ public static class GameBoot
 
     static int Windowed(AppOptions options, RunMode mode)
     {
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(DisplayCheck.NoWindowMessage(noDisplay));
+            return DisplayCheck.NoWindowExitCode;
+        }
         var windowInput = new RaylibInput();
         // Presses on an ad go to the ad, never to the game.
         var filter = new AdInputFilter(mode.Input(windowInput) ?? windowInput);
-        var world = NewWorld(mode, filter);
+        var world = NewWorld(options, mode, filter);
         // The sounds are made while the window opens: opening it keeps the main thread waiting a good while.
         var library = GameAudio.Queue(world);
         var sounds = Task.Run(library.LoadAll);
@@ -63,8 +78,8 @@ public static class GameBoot
         }
         catch (InvalidOperationException e)
         {
-            world.Log.Error(e.Message);
-            return 1;
+            world.Log.Error(DisplayCheck.NoWindowMessage($"the window system refused it: {e.Message}"));
+            return DisplayCheck.NoWindowExitCode;
         }
         var loaded = false;
         using (host)
@@ -107,11 +122,12 @@ public static class GameBoot
         {
             var ads = AdNetworkSystem.Of(world);
             filter.Attach(ads, world.Screen);
-            AdOverlayLayer.Install(world, ads);
+            AdOverlayLayer.Install(world, ads, Zorvane.Game.Ads.HouseAdArt.Ads);
         }
         if (options.ShowAd is { } kind)
             ForcedAd.Install(world, kind);
         MusicLog.Install(world);
+        StartFlags.Apply(world, options);
         if (!mode.Prepare(run) || !SceneChoice.Load(world, mode.Scene))
             return false;
         if (options.Designer)

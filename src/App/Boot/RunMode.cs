@@ -13,7 +13,7 @@ public abstract class RunMode(AppOptions options)
     protected AppOptions Options { get; } = options;
 
     /// <summary>Where settings, progress and the log go.</summary>
-    public virtual string DataDir => Options.DataDir ?? DataPaths.DefaultDataDir();
+    public virtual string DataDir => Options.DataDir ?? DataPaths.DefaultDataDir(GameBoot.DataFolder);
 
     /// <summary>The scene opened; null is the main scene (or the showcase while it draws nothing).</summary>
     public virtual string? Scene => Options.Scene;

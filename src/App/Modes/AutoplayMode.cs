@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zorvane.App.Boot;
 using Zorvane.Game.Hand;
 using Zorvane.Platform.Input;
@@ -16,19 +15,6 @@ public sealed class AutoplayMode(AppOptions options) : RunMode(options)
     readonly ScriptedInput input = new();
     Runs? runs;
 
-    /// <summary>Parses "A-B" or "N" into an inclusive range of level numbers.</summary>
-    public static (int First, int Last)? ParseLevels(string text)
-    {
-        var parts = text.Split('-');
-        static int? Number(string s) =>
-            int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 250 ? n : null;
-        if (parts.Length == 1 && Number(parts[0]) is { } only)
-            return (only, only);
-        if (parts.Length == 2 && Number(parts[0]) is { } a && Number(parts[1]) is { } b && a <= b)
-            return (a, b);
-        return null;
-    }
-
     public override string DataDir => Options.DataDir ?? Path.Combine(Path.GetTempPath(), "zorvane-autoplay-" + Environment.ProcessId);
 
     public override string? Scene => SceneChoice.MainScene;
@@ -37,7 +23,7 @@ public sealed class AutoplayMode(AppOptions options) : RunMode(options)
 
     public override void Start(GameRun run)
     {
-        var (first, last) = Options.Levels ?? (1, Math.Max(1, Zorvane.Game.Level.ShippedLevels.Count(Path.Combine(AppContext.BaseDirectory, "content"))));
+        var (first, last) = Options.Levels ?? (1, Math.Max(1, Zorvane.Game.Level.ShippedLevels.Count(run.World.Options.ContentRoot)));
         runs = new Runs(new Autoplayer(run.World, input), first, last, Options.Loser);
     }
 

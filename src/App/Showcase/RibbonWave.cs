@@ -1,10 +1,12 @@
 using System.Numerics;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Rendering;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.App.Showcase;
 
 /// <summary>Fills its object's mesh renderer with a wavy ribbon of many pieces, as the rope does for the arm.</summary>
+[TemplateComponent]
 public sealed class RibbonWave : Behaviour
 {
     public int pieces = 100;

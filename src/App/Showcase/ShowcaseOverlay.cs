@@ -1,5 +1,6 @@
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Rendering;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.App.Showcase;
 
@@ -7,6 +8,7 @@ namespace Zorvane.App.Showcase;
 /// The showcase's screen layer: titles in three text sizes, and a panel with a pill button and a clipped
 /// shape. Laid out on a 1080 × 1920 reference scaled to the window's height.
 /// </summary>
+[TemplateComponent]
 public sealed class ShowcaseOverlay : Behaviour, IScreenLayer
 {
     const float ReferenceHeight = 1920f;

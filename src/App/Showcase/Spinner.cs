@@ -1,9 +1,11 @@
 using System.Numerics;
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.App.Showcase;
 
 /// <summary>Turns its object about z.</summary>
+[TemplateComponent]
 public sealed class Spinner : Behaviour
 {
     public float degreesPerSecond = 90f;

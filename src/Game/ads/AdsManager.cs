@@ -8,6 +8,7 @@ namespace Zorvane.Game.Ads;
 /// Starts the ad network and hears every notification it sends: each one is written to the log, and
 /// the rewarded one pays the reward action of the video the bridge started.
 /// </summary>
+[TemplateComponent]
 public sealed partial class AdsManager : Behaviour
 {
     /// <summary>The reward of the last video started; set by <see cref="Bridge.ShowAdsVideo"/>.</summary>

@@ -35,13 +35,18 @@ public sealed class AdsSettings : IWorldSystem
         {
             using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path));
             JsonElement root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                world.Log.Warning($"ad settings not read from {path}: it holds no settings object; ads are off");
+                return new AdsSettings();
+            }
             return new AdsSettings
             {
                 ApplicationKey = Text(root, "applicationKey"),
                 StoreAddress = Text(root, "storeAddress"),
             };
         }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
             world.Log.Warning($"ad settings not read from {path}: {e.Message}");
             return new AdsSettings();

@@ -1,6 +1,7 @@
 using Zorvane.Game.Flow;
 using Zorvane.Platform.Ads;
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Ads;
 
@@ -8,6 +9,7 @@ namespace Zorvane.Game.Ads;
 /// The one object the game talks to for ads: interstitials at screen changes, rewarded videos that
 /// pay for a skip or a hint, the banner, and the store page.
 /// </summary>
+[TemplateComponent]
 public sealed class Bridge : Behaviour
 {
     public const string StorePath = "/store/apps/details";
@@ -19,6 +21,7 @@ public sealed class Bridge : Behaviour
     public AdsManager? adsManager;
 
     private SimulatedAdNetwork? network;
+    private bool interstitialWaiting;
 
     /// <summary>The bridge in use; when there is none yet (or it has gone), the first one in the scene.</summary>
     public static Bridge? instance
@@ -44,8 +47,8 @@ public sealed class Bridge : Behaviour
             return;
         }
         mInstance = this;
-        if (SceneObject.Transform.Parent is null)
-            SceneObject.KeepAcrossScenes();
+        // Kept even when the scene puts it under another object: the platform lifts it to the root.
+        SceneObject.KeepAcrossScenes();
     }
 
     protected override void Start()
@@ -57,6 +60,28 @@ public sealed class Bridge : Behaviour
     public void ShowInterAds()
     {
         World.Log.Info("ShowInterAds");
+        // A rewarded video that has just paid (the lose popup's Next) may still be on screen while the screen
+        // change behind it asks for an interstitial: it comes once the player has closed the video.
+        if (Network.IsBlockingInput)
+        {
+            World.Log.Info("ShowInterAds: another ad is on screen; the interstitial waits for it to close");
+            interstitialWaiting = true;
+            return;
+        }
+        ShowInterstitialNow();
+    }
+
+    protected override void Update()
+    {
+        if (interstitialWaiting && !Network.IsBlockingInput)
+        {
+            interstitialWaiting = false;
+            ShowInterstitialNow();
+        }
+    }
+
+    private void ShowInterstitialNow()
+    {
         if (Network.IsInterstitialReady())
             Network.ShowInterstitial();
         else

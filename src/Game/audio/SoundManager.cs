@@ -1,5 +1,6 @@
 using Zorvane.Platform.Audio;
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Audio;
 
@@ -7,6 +8,7 @@ namespace Zorvane.Game.Audio;
 /// The game's audio: effects as one-shots on one source, music on another, three playlists with a
 /// two-second fade through silence between tracks, and the two switches kept in the settings store.
 /// </summary>
+[TemplateComponent]
 public sealed class SoundManager : Behaviour
 {
     public static SoundManager? instance;

@@ -1,5 +1,6 @@
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Rendering;
+using Zorvane.Platform.Templates;
 using Zorvane.Platform.UI;
 
 namespace Zorvane.Game.Flow;
@@ -9,6 +10,7 @@ namespace Zorvane.Game.Flow;
 /// before, keeps the number in play, and hands a level's end to its <see cref="LevelContent"/> before opening the
 /// win or lose popup. Before its first frame it fits the UI to the screen and reads the stored current level.
 /// </summary>
+[TemplateComponent]
 public sealed class GameController : Behaviour
 {
     const float PopupWait = 0.5f;

@@ -15,6 +15,10 @@ namespace Zorvane.Game.Flow;
 public static class GameSetup
 {
     public const string AudioFolder = "audio";
+    /// <summary>The game's typeface, content/fonts/zorvane-round.json: the window is made with it.</summary>
+    public const string FontName = "zorvane-round";
+    /// <summary>Levels are named "Level/lvN" in the game (see <see cref="GameController.LevelPath"/>) and kept in content/levels.</summary>
+    public const string LevelPrefix = "Level/";
 
     /// <summary>
     /// Sets the world up. <paramref name="audio"/> lets a caller reuse an already rendered library (tests share
@@ -23,6 +27,7 @@ public static class GameSetup
     public static void Install(World world, AudioLibrary? audio = null, AdNetworkSettings? ads = null)
     {
         ComponentTypes.Register(typeof(GameAssembly).Assembly);
+        world.Assets.MapTemplatePrefix(LevelPrefix, Zorvane.Game.Level.ShippedLevels.Folder + "/");
         if (audio is null)
         {
             audio = LoadAudio(world);

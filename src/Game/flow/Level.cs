@@ -9,6 +9,7 @@ namespace Zorvane.Game.Flow;
 /// A level's optional "before and after" pictures: the win shows a tick, then swaps the pictures with the
 /// level's win sound. Nothing in the game calls it; a template binds it to a control or an animation.
 /// </summary>
+[TemplateComponent]
 public sealed class Level : Behaviour
 {
     const float StepTime = 1f;

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Rendering;
 using Zorvane.Platform.Rope;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Hand;
 
@@ -11,6 +12,7 @@ namespace Zorvane.Game.Hand;
 /// arm along the rope while it is out, and along the arm line while the hand pulls back. It sits on its own
 /// object beside the rope (the rope's children are its pieces) with a mesh renderer sorted below the arm.
 /// </summary>
+[TemplateComponent]
 public sealed class ArmEdge : Behaviour
 {
     public WrappingRope? rope;

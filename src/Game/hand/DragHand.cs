@@ -14,6 +14,7 @@ namespace Zorvane.Game.Hand;
 /// target, the level is won a second later (or lost, if a target set <see cref="GameOver"/>). A trap touched by
 /// the hand, or crossed by the arm line on the way back, loses the level (<see cref="Thua"/>).
 /// </summary>
+[TemplateComponent]
 public sealed partial class DragHand : Behaviour
 {
     const float DragGain = 500f;
@@ -152,7 +153,7 @@ public sealed partial class DragHand : Behaviour
 
     void DragStep(float dt)
     {
-        MoveTarget = FingerPoint() + offSet;
+        MoveTarget = OnPlayfield(FingerPoint() + offSet);
         playerLook = MoveTarget;
         myPosition = XY(Transform.Position);
         direction = playerLook - myPosition;
@@ -254,6 +255,18 @@ public sealed partial class DragHand : Behaviour
     }
 
     Camera? MainCamera => World.GetSystem<RenderSystem>()?.MainCamera;
+
+    // The pointer keeps to the window, but the press's offset could still carry the hand past its edge, where
+    // it would stay after the release.
+    Vector2 OnPlayfield(Vector2 p)
+    {
+        var camera = MainCamera;
+        if (camera is null || World.Screen.Width <= 0 || World.Screen.Height <= 0)
+            return p;
+        var a = camera.ScreenToWorld(Vector2.Zero);
+        var b = camera.ScreenToWorld(new Vector2(World.Screen.Width, World.Screen.Height));
+        return Vector2.Clamp(p, Vector2.Min(a, b), Vector2.Max(a, b));
+    }
 
     static void SetEnabled(Collider? c, bool on)
     {

@@ -32,7 +32,7 @@ public sealed class HintDesigner(World world) : IWorldSystem
 
     public static HintDesigner Install(World world) => world.RequireSystem(static w => new HintDesigner(w));
 
-    public int Order => 2000;
+    public int Order => SystemOrder.Last;
 
     public void LateFrame(float dt)
     {

@@ -12,6 +12,7 @@ namespace Zorvane.Game.Hand;
 /// (and, wrapped while the arm is red, raises the limit by 60); a stretch of the arm crossing a collider of
 /// <see cref="layer"/> loses the level.
 /// </summary>
+[TemplateComponent]
 public sealed class ManagerLight : Behaviour
 {
     public const int StartLimit = 70;
@@ -31,8 +32,6 @@ public sealed class ManagerLight : Behaviour
     // gioihan: the piece-count limit.
     int gioihan = StartLimit;
     bool chekGioiHan;
-    SceneObject? cotay;
-    RopePiece? piceStart;
     bool isMaxPoint;
     bool kt;
     /// <summary>Pieces recorded for the trap test, in the order recorded.</summary>
@@ -45,9 +44,6 @@ public sealed class ManagerLight : Behaviour
     protected override void Awake()
     {
         ropeme = GetComponent<WrappingRope>();
-        cotay = ropeme?.BackEnd;
-        if (Transform.ChildCount > 0)
-            piceStart = Transform.GetChild(0).SceneObject.GetComponent<RopePiece>();
     }
 
     protected override void Update()
@@ -59,7 +55,7 @@ public sealed class ManagerLight : Behaviour
         {
             var limit = gioihan;
             if (n > limit + RedZone)
-                CutBack(n);
+                CutBack();
             else if (n > limit)
             {
                 isMaxPoint = true;
@@ -80,19 +76,13 @@ public sealed class ManagerLight : Behaviour
         CheckEffect();
     }
 
-    // Cuts the arm back to its first two pieces; switching the rope off and on makes it span straight again.
-    void CutBack(int n)
+    // Cuts the arm back: it lets go of every bend and spans straight from the shoulder to the hand again. The rope
+    // keeps its pieces for the arm to grow into, so a cut-back makes no garbage.
+    void CutBack()
     {
-        if (ropeme is not null)
-            ropeme.Enabled = false;
-        if (piceStart is not null)
-            piceStart.BackWrapPoint.AttachedObject = cotay;
         if (hand is not null)
             SetArmColor(hand.mautay);
-        for (var i = n - 1; i >= 2; i--)
-            Transform.GetChild(i).SceneObject.Destroy();
-        if (ropeme is not null)
-            ropeme.Enabled = true;
+        ropeme?.Straighten();
     }
 
     // Duyet: records the newest piece and outlines the obstacle it wraps, once per obstacle.

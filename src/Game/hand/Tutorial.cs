@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Skeletal;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Hand;
 
@@ -9,6 +10,7 @@ namespace Zorvane.Game.Hand;
 /// over, for as long as its object is active. Its waits are hosted here, so hiding the object freezes the loop
 /// and showing it again restarts it from the press.
 /// </summary>
+[TemplateComponent]
 public sealed class Tutorial : Behaviour
 {
     const float FirstWait = 0.3f;

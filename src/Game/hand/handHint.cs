@@ -10,6 +10,7 @@ namespace Zorvane.Game.Hand;
 /// With <see cref="CheckHint"/> clear it records instead: <see cref="AddLine"/> turns a grab's arm line into
 /// the hint line and the children that store it.
 /// </summary>
+[TemplateComponent]
 public sealed class handHint : Behaviour
 {
     const float LineWidth = 0.05f;

@@ -1,10 +1,12 @@
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Physics;
 using Zorvane.Platform.Rendering;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Hazards;
 
 /// <summary>Security lamps that go off and on every <see cref="timeDelay"/> (+0.2 s); their collider is live while they are on.</summary>
+[TemplateComponent]
 public sealed class LampOnOff : SwitchCycle
 {
     public SpriteRenderer[] DenBao = [];

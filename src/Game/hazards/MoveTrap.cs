@@ -9,6 +9,7 @@ namespace Zorvane.Game.Hazards;
 /// <see cref="speed"/>, pausing <see cref="timeDelay"/> at the start and at each end; it may spin (reversing at
 /// each end), mirror <see cref="objectScale"/> at each end, and show <see cref="traffiLight"/> while it travels.
 /// </summary>
+[TemplateComponent]
 public sealed class MoveTrap : Behaviour, IHazardClock
 {
     const float SpinDegrees = 250f;

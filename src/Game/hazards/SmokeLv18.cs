@@ -1,6 +1,7 @@
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Physics;
 using Zorvane.Platform.Rendering;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Hazards;
 
@@ -8,6 +9,7 @@ namespace Zorvane.Game.Hazards;
 /// A smoke cloud that comes after <see cref="timeOffStart"/> and then goes and comes every <see cref="duration"/>
 /// (+0.2 s). Its colliders are live while the smoke is gone, or, with <see cref="DaoChieu"/>, while it shows.
 /// </summary>
+[TemplateComponent]
 public sealed class SmokeLv18 : SwitchCycle
 {
     public SpriteRenderer? DenBao;

@@ -1,5 +1,6 @@
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Physics;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Hazards;
 
@@ -8,6 +9,7 @@ namespace Zorvane.Game.Hazards;
 /// colliders (on while closed) every <see cref="loopTime"/> after a first <see cref="delay"/>, and freezes in its
 /// last state for good once the level's outcome is decided.
 /// </summary>
+[TemplateComponent]
 public sealed class TrapConTraiDongMo : Behaviour, IHazardClock
 {
     public List<SceneObject> showObjs = [];

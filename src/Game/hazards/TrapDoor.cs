@@ -10,6 +10,7 @@ namespace Zorvane.Game.Hazards;
 /// from the start of each descent, through the bottom pause and the rise, and off only during the top pause;
 /// <see cref="switchObj"/> shows exactly while the door goes down and stays down.
 /// </summary>
+[TemplateComponent]
 public sealed class TrapDoor : Behaviour, IHazardClock
 {
     public Transform? pos1;

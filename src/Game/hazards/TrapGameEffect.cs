@@ -12,6 +12,7 @@ namespace Zorvane.Game.Hazards;
 /// the template tags as a trap does. It supplies what the player sees around a touch and, for the timed
 /// behaviours, when the hazard can be touched at all.
 /// </summary>
+[TemplateComponent]
 public sealed class TrapGameEffect : TrapGame, IHazardClock
 {
     const string HandName = "Hand";

@@ -1,4 +1,5 @@
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Hazards;
 
@@ -7,6 +8,7 @@ namespace Zorvane.Game.Hazards;
 /// endless cycles after <see cref="delayAtStart"/>. Entry 0 leads: every flip sets all entries to the opposite
 /// of its state. The component belongs on an object outside the group, which it would otherwise stop.
 /// </summary>
+[TemplateComponent]
 public sealed class TrapShowHide : Behaviour, IHazardClock
 {
     const float Step = 0.1f;

@@ -11,6 +11,7 @@ namespace Zorvane.Game.Level;
 /// animates on a win, an ordinary loss and the second kind of loss, the level's hint, the skip objects, and the
 /// two flags the hand and the traps share. Every field but <see cref="levelSound"/> is level data.
 /// </summary>
+[TemplateComponent]
 public sealed partial class LevelContent : Behaviour
 {
     const float FadeTime = 0.3f;

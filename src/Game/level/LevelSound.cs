@@ -8,6 +8,7 @@ namespace Zorvane.Game.Level;
 /// The level's own win and fail sounds, played on the level's sources at their own volume, only while the
 /// sound manager's effects switch is on.
 /// </summary>
+[TemplateComponent]
 public sealed class LevelSound : Behaviour
 {
     public AudioSource? audioSource;

@@ -12,6 +12,7 @@ namespace Zorvane.Game.Level;
 /// reactions. A <see cref="TARGET_ALL.TARGET47"/> target marks the level lost until, carried home, it has swept
 /// up <see cref="nbtargetWin"/> further target objects.
 /// </summary>
+[TemplateComponent]
 public sealed class TargetEffect : TrapGame
 {
     const string TargetName = "target";

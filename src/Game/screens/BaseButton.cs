@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 using Zorvane.Platform.Tweening;
 using Zorvane.Platform.UI;
 
@@ -9,6 +10,7 @@ namespace Zorvane.Game.Screens;
 /// A short "pop" for a control: a click sound, a grow-and-return of its scale over 0.1 s, and then the actions
 /// bound to <see cref="completedAnimCallback"/>. Presses while it pops are ignored.
 /// </summary>
+[TemplateComponent]
 public sealed class BaseButton : Behaviour
 {
     const float HalfTime = 0.05f;
@@ -45,6 +47,9 @@ public sealed class BaseButton : Behaviour
     void Done()
     {
         isAnimRun = false;
+        // Another button pressed a moment earlier has already started a screen change: this press came too late.
+        if (UIController.instance is { IsChangingScreen: true })
+            return;
         for (var i = 0; i < completedAnimCallback.Count; i++)
         {
             try

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Rendering;
+using Zorvane.Platform.Templates;
 using Zorvane.Platform.UI;
 
 namespace Zorvane.Game.Screens;
@@ -9,6 +10,7 @@ namespace Zorvane.Game.Screens;
 /// Smooths the frame time and lays out a one-line readout at the top left of the screen. The readout's colour is
 /// transparent unless <see cref="visible"/> is set (F3 flips it in the window).
 /// </summary>
+[TemplateComponent]
 public sealed class FPSDisplay : Behaviour, IOverlayGui
 {
     const float Weight = 0.1f;
@@ -16,6 +18,9 @@ public sealed class FPSDisplay : Behaviour, IOverlayGui
 
     public float deltaTime;
     public bool visible;
+
+    // The readout that stays when a later scene brings its own.
+    [ThreadStatic] static FPSDisplay? kept;
 
     string text = "";
     int shownTenths = -1;
@@ -26,9 +31,14 @@ public sealed class FPSDisplay : Behaviour, IOverlayGui
 
     protected override void Awake()
     {
+        if (kept is { IsDestroyed: false } first && first != this && first.World == World)
+        {
+            SceneObject.Destroy();
+            return;
+        }
+        kept = this;
         World.Time.TargetFrameRate = 60;
-        if (Transform.Parent is null)
-            SceneObject.KeepAcrossScenes();
+        SceneObject.KeepAcrossScenes();
     }
 
     protected override void OnEnable() => UISystem.Of(World).AddOverlay(this);
@@ -37,11 +47,16 @@ public sealed class FPSDisplay : Behaviour, IOverlayGui
 
     protected override void Update() => deltaTime += (World.Time.DeltaTime - deltaTime) * Weight;
 
-    /// <summary>The label's rectangle and font size for a screen: the top 2 % of its height (integer pixels), full width.</summary>
+    /// <summary>
+    /// The label's rectangle and font size for a screen: a line as high as 2 % of the screen (integer pixels) at its
+    /// top left, set in by a quarter of that height so the glyphs' tops and the first letter are not cut by the
+    /// screen's edges.
+    /// </summary>
     public static (Rect Area, int FontSize) Layout(int width, int height)
     {
         var h = height * 2 / 100;
-        return (new Rect(0, 0, width, h), h);
+        var inset = Math.Max(2, h / 4);
+        return (new Rect(inset, inset, width - inset, h), h);
     }
 
     public void OnOverlayGui(UIOverlay overlay)
@@ -51,18 +66,20 @@ public sealed class FPSDisplay : Behaviour, IOverlayGui
         overlay.DrawLabel(area, Format(), style);
     }
 
-    // The text is made again only when what it shows changes, so a steady frame rate costs no garbage.
+    // The text is made again only when what it shows changes, so a steady frame rate costs no garbage. It is
+    // written from the rounded numbers themselves, halves away from zero as "0.0" rounds, so the cached text
+    // can never show a digit other than the one its key holds.
     string Format()
     {
         var ms = deltaTime * 1000f;
         var fps = deltaTime > 0f ? 1f / deltaTime : 0f;
-        var tenths = (int)MathF.Round(ms * 10f);
-        var whole = (int)MathF.Round(fps);
+        var tenths = (int)MathF.Round(ms * 10f, MidpointRounding.AwayFromZero);
+        var whole = (int)MathF.Round(fps, MidpointRounding.AwayFromZero);
         if (tenths != shownTenths || whole != shownFps)
         {
             shownTenths = tenths;
             shownFps = whole;
-            text = string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", ms, fps);
+            text = string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1} fps)", tenths / 10m, whole);
         }
         return text;
     }

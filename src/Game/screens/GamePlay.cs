@@ -1,4 +1,5 @@
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 using Zorvane.Platform.UI;
 
 namespace Zorvane.Game.Screens;
@@ -7,6 +8,7 @@ namespace Zorvane.Game.Screens;
 /// The bar over a level in play: its title and the back, hint and skip buttons. Its buttons act only while the
 /// screen controller is in state <see cref="UIController.State.Play"/>, which freezes them while a level ends.
 /// </summary>
+[TemplateComponent]
 public sealed class GamePlay : Behaviour
 {
     public Text? levelName;
@@ -38,6 +40,20 @@ public sealed class GamePlay : Behaviour
         UIController.instance?.StartFadeScreen(() => UIController.instance?.ToLevelSelect(OnClose));
     }
 
+    /// <summary>Starts the level in play again from its beginning, under the cover (the R key).</summary>
+    public void ReplayLevel()
+    {
+        if (!Playing)
+            return;
+        GameController.instance?.currentLevel?.Hint(false);
+        UIController.instance?.StartFadeScreen(() =>
+        {
+            if (GameController.instance is { } game)
+                game.LoadLevel(game.currentLevelID);
+            UIController.instance?.LandIfLevelMissing();
+        });
+    }
+
     public void OnClickSkipLevel()
     {
         if (!Playing)
@@ -54,10 +70,15 @@ public sealed class GamePlay : Behaviour
 
     static bool Playing => UIController.instance is { currentState: UIController.State.Play };
 
+    // A reward can arrive after the level has ended by itself (a timed hazard during the video): that outcome
+    // stands, and the paid one is dropped rather than opening a second popup.
+    static bool LevelStillOpen =>
+        Playing && GameController.instance?.currentLevel is { BlockLv: false };
+
     static void SkipReward()
     {
         var game = GameController.instance;
-        if (game is null)
+        if (game is null || !LevelStillOpen)
             return;
         game.DoWin();
         game.currentLevel?.OnSkipLevel();
@@ -65,6 +86,8 @@ public sealed class GamePlay : Behaviour
 
     static void HintReward()
     {
+        if (!LevelStillOpen)
+            return;
         UIController.instance?.hintObj?.SetActive(false);
         GameController.instance?.currentLevel?.Hint(true);
         if (SoundManager.instance is { } sound)

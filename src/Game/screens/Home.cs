@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Rendering;
+using Zorvane.Platform.Templates;
 using Zorvane.Platform.Tweening;
 using Zorvane.Platform.UI;
 
@@ -10,6 +11,7 @@ namespace Zorvane.Game.Screens;
 /// The title screen: Play, the way to the level select, and a settings button that unfolds the music and sound
 /// switches and the remove-ads button.
 /// </summary>
+[TemplateComponent]
 public sealed class Home : Behaviour
 {
     const float SettingAnimTime = 0.5f;

@@ -1,11 +1,13 @@
 using System.Globalization;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Rendering;
+using Zorvane.Platform.Templates;
 using Zorvane.Platform.UI;
 
 namespace Zorvane.Game.Screens;
 
 /// <summary>One level's button in the level select, drawn as passed, current (with its marker) or locked.</summary>
+[TemplateComponent]
 public sealed class ItemLevel : Behaviour
 {
     public int ID;

@@ -10,6 +10,7 @@ namespace Zorvane.Game.Screens;
 /// Opening it centres the level in play (or the end of the grid); items scrolled out of the band between the two
 /// pivots hide their visuals.
 /// </summary>
+[TemplateComponent]
 public sealed class ListLevel : Behaviour
 {
     const int FillerCount = 3;

@@ -1,5 +1,6 @@
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Skeletal;
+using Zorvane.Platform.Templates;
 using Zorvane.Platform.Tweening;
 using Zorvane.Platform.UI;
 
@@ -9,6 +10,7 @@ namespace Zorvane.Game.Screens;
 /// The popup over a lost level: the "oops" character, a random title, Replay, Home, and a Next that skips the
 /// level once a rewarded video has paid for it. Opening it stores nothing.
 /// </summary>
+[TemplateComponent]
 public sealed class LosePopup : Behaviour
 {
     public CanvasGroup? container;

@@ -1,4 +1,5 @@
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Screens;
 
@@ -6,6 +7,7 @@ namespace Zorvane.Game.Screens;
 /// Decides when to ask the player to rate the game: after the wins of levels 5, 15 and 50, at most once per point,
 /// never again once the player has rated. It keeps its two stored keys itself.
 /// </summary>
+[TemplateComponent]
 public sealed class RateController : Behaviour
 {
     const float ShowDelay = 0.25f;

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 using Zorvane.Platform.Tweening;
 
 namespace Zorvane.Game.Screens;
 
 /// <summary>The prompt that asks the player to rate the game, over the screen controller's dimming panel.</summary>
+[TemplateComponent]
 public sealed class RatePopup : Behaviour
 {
     const float OpenTime = 0.5f;

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Screens;
 
 /// <summary>Fits a view to the screen's shape once, when created: scaled by the screen's aspect over the 9:16 reference.</summary>
+[TemplateComponent]
 public sealed class ScaleScreen : Behaviour
 {
     public const float ReferenceAspect = 0.5625f;

@@ -16,6 +16,10 @@ public sealed partial class ScreenKeys
     /// <summary>The button the keyboard has reached, while it can still be pressed.</summary>
     public Button? Focused => focused is { IsInteractableInHierarchy: true } ? focused : null;
 
+    /// <summary>The ring is on screen: the player has walked to a button and it is still there to be pressed.</summary>
+    bool FocusShowing => focusRing is { } ring && ring.SceneObject.ActiveInHierarchy && Focused is not null
+        && ring.Transform.Parent == focused!.Transform;
+
     /// <summary>
     /// Arrows walk to the nearest pressable button in their direction on the screen in front, Tab to the next one,
     /// Space presses it: so every button a finger can reach the keyboard can too.
@@ -82,11 +86,12 @@ public sealed partial class ScreenKeys
             SetFocus(best);
     }
 
-    /// <summary>The pressable buttons of the screen in front: the rate prompt, else an open popup, else every screen shown.</summary>
+    /// <summary>The pressable buttons of the screen in front: a prompt, else an open popup, else every screen shown.</summary>
     void Collect(UIController ui)
     {
         candidates.Clear();
-        SceneObject root = Prompt is { IsOpen: true } prompt ? prompt.SceneObject
+        SceneObject root = quitPrompt is { IsOpen: true } quit ? quit.SceneObject
+            : Prompt is { IsOpen: true } prompt ? prompt.SceneObject
             : Open(ui.winPopup) ?? Open(ui.losePopup) ?? ui.SceneObject;
         foreach (var b in root.GetComponentsInChildren<Button>())
             if (b.IsInteractableInHierarchy && Visible(b) && (root != ui.SceneObject || !InsidePopup(ui, b)))

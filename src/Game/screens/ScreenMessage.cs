@@ -1,10 +1,12 @@
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 using Zorvane.Platform.Tweening;
 using Zorvane.Platform.UI;
 
 namespace Zorvane.Game.Screens;
 
 /// <summary>A one-line notice over the screens: shown at once, kept for a moment, then faded out and hidden.</summary>
+[TemplateComponent]
 public sealed class ScreenMessage : Behaviour
 {
     public Text? label;
@@ -17,7 +19,8 @@ public sealed class ScreenMessage : Behaviour
 
     public bool IsShowing => SceneObject.ActiveSelf;
 
-    public void Show(string text)
+    /// <summary>Shows <paramref name="text"/> for <paramref name="seconds"/> (the message's own time when null).</summary>
+    public void Show(string text, float? seconds = null)
     {
         if (label is not null)
             label.Value = text;
@@ -28,12 +31,12 @@ public sealed class ScreenMessage : Behaviour
             group.Alpha = 1f;
         }
         StopRoutine(running);
-        running = StartRoutine(Hide());
+        running = StartRoutine(Hide(seconds ?? showTime));
     }
 
-    IEnumerator<Wait> Hide()
+    IEnumerator<Wait> Hide(float seconds)
     {
-        yield return Wait.ForSeconds(showTime);
+        yield return Wait.ForSeconds(seconds);
         if (group is not null)
         {
             group.TweenAlpha(0f, fadeTime);

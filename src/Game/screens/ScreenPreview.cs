@@ -1,4 +1,5 @@
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Screens;
 
@@ -7,6 +8,7 @@ namespace Zorvane.Game.Screens;
 /// the game to that screen a moment after start-up (a level ended as a win or a loss, the rate prompt over a win,
 /// the level select, play). The game itself never carries it.
 /// </summary>
+[TemplateComponent]
 public sealed class ScreenPreview : Behaviour
 {
     public enum Screen
@@ -17,6 +19,7 @@ public sealed class ScreenPreview : Behaviour
         Win,
         Lose,
         Rate,
+        Quit,
     }
 
     public Screen screen;
@@ -31,6 +34,10 @@ public sealed class ScreenPreview : Behaviour
     public int walkDown;
     /// <summary>Shows the message of a level that could not be loaded.</summary>
     public bool failedLoad;
+
+    // A fresh data folder is a first launch, which would drop the player straight into level 1 under the screen
+    // asked for; a preview always starts from the home screen.
+    protected override void Awake() => SectionSettings.FirstOpen = false;
 
     protected override void Start() => StartRoutine(Drive());
 
@@ -59,9 +66,11 @@ public sealed class ScreenPreview : Behaviour
         ui.listLevel?.UpdateUI();
         if (failedLoad)
         {
+            // Whichever levels the content holds, the level asked for is shown as one whose template failed.
             ui.home?.OnClose();
             ui.gamePlay?.OnOpen();
             game.LoadLevel(level);
+            game.DestroyLevel();
             ui.LandIfLevelMissing();
             yield break;
         }
@@ -70,6 +79,9 @@ public sealed class ScreenPreview : Behaviour
             case Screen.Home:
                 if (unfoldSettings)
                     ui.home?.OnSettingButtonClick();
+                break;
+            case Screen.Quit:
+                World.Scene.FindFirst<QuitPrompt>(includeInactive: true)?.OnOpen();
                 break;
             case Screen.LevelSelect:
                 ui.home?.OnClose();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Rendering;
+using Zorvane.Platform.Templates;
 using Zorvane.Platform.UI;
 
 namespace Zorvane.Game.Screens;
@@ -9,6 +10,7 @@ namespace Zorvane.Game.Screens;
 /// A burst of confetti drawn in the UI, over its rectangle: the pieces start above the top edge, fall with a sway
 /// and a flutter, and fade near the bottom. Activating the object throws a new burst.
 /// </summary>
+[TemplateComponent]
 public sealed class UIConfetti : Graphic
 {
     public Sprite?[] sprites = [];

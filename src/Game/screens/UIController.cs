@@ -1,4 +1,5 @@
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 using Zorvane.Platform.Tweening;
 using Zorvane.Platform.UI;
 
@@ -9,6 +10,7 @@ namespace Zorvane.Game.Screens;
 /// gameplay bar obeys, the covered screen change, the dimming panel's fades and the start-up decision of where
 /// the player lands.
 /// </summary>
+[TemplateComponent]
 public sealed partial class UIController : Behaviour
 {
     const float CoverTime = 0.5f;
@@ -58,6 +60,14 @@ public sealed partial class UIController : Behaviour
             instance = null;
     }
 
+    // The settings store's one-line notices (a save that failed, progress that is not kept) are shown here,
+    // where the message lives.
+    protected override void LateUpdate()
+    {
+        if (message is not null && World.Settings.TryTakeNotice(out var text))
+            message.Show(text);
+    }
+
     // Runs after the game controller's Start (it comes first in the main scene), which has read the stored
     // current level into currentLevelID.
     protected override void Start()
@@ -99,6 +109,9 @@ public sealed partial class UIController : Behaviour
         closeScreen();
         listLevel?.OnOpen(false);
     }
+
+    /// <summary>A covered screen change is under way: from its start until the cover has gone again.</summary>
+    public bool IsChangingScreen => fadeScreen is { } cover && cover.SceneObject.ActiveSelf;
 
     /// <summary>Covers the screen in 0.5 s, then starts uncovering and runs <paramref name="callback"/> while covered.</summary>
     public void StartFadeScreen(Callback? callback)

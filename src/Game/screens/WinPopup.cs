@@ -1,4 +1,5 @@
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 using Zorvane.Platform.Tweening;
 using Zorvane.Platform.UI;
 
@@ -8,6 +9,7 @@ namespace Zorvane.Game.Screens;
 /// The popup over a won level. Opening it records the progress; it shrinks the level into its frame, throws
 /// confetti once the level is in place, and offers Replay, Home and Next (Next only after a second).
 /// </summary>
+[TemplateComponent]
 public sealed class WinPopup : Behaviour
 {
     public CanvasGroup? container;

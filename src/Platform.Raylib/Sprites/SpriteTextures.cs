@@ -57,16 +57,20 @@ internal sealed class SpriteTextures : IDisposable
         }
     }
 
-    /// <summary>Pictures made from the disk cache and by Skia since start-up.</summary>
+    /// <summary>Sprites whose first picture came from the disk cache, and those Skia drew; a sprite counts once.</summary>
     public int CacheHits { get; private set; }
     public int Rasterised { get; private set; }
+
+    /// <summary>Pictures made again at a higher density for a sprite that already had one (a window grown larger).</summary>
+    public int Sharpened { get; private set; }
 
     /// <summary>Share of the pictures asked for that are on the GPU (1 when nothing is waiting).</summary>
     public float Progress => queued == 0 ? 1f : Math.Clamp(uploaded / (float)queued, 0f, 1f);
 
     public bool Busy => uploaded < queued;
 
-    public int TextureCount => entries.Count;
+    /// <summary>Sprites with a picture on the GPU, so always <see cref="CacheHits"/> + <see cref="Rasterised"/>.</summary>
+    public int TextureCount => CacheHits + Rasterised;
 
     /// <summary>Asks for a sprite's picture at a density (pixels per world unit) ahead of drawing it.</summary>
     public void Request(Sprite sprite, float pixelsPerUnit)
@@ -136,7 +140,9 @@ internal sealed class SpriteTextures : IDisposable
             log.Error($"sprite \"{r.Sprite.Name}\" could not be drawn: {r.Error}");
             return;
         }
-        if (r.FromCache)
+        if (e.HasTexture)
+            Sharpened++;
+        else if (r.FromCache)
             CacheHits++;
         else
             Rasterised++;

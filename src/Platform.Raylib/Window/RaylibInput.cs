@@ -8,9 +8,10 @@ namespace Zorvane.Platform.Raylib.Window;
 /// The mouse, touches and keyboard of the window, in backbuffer pixels. The left mouse button is the primary
 /// pointer and one finger; real touches count as fingers, the first one being the primary pointer. When the
 /// window loses focus a press in progress ends (the game sees the pointer go up) and stays ended until the
-/// button or finger is really lifted.
+/// button or finger is really lifted. A click too quick for the button's state (pressed and released between two
+/// frames) still arrives as one frame of the button held, read from the display server's queue of presses.
 /// </summary>
-public sealed class RaylibInput : IInputSource, IKeyboardSource
+public sealed class RaylibInput : IInputSource, IKeyboardSource, IScrollSource
 {
     const int MaxTouches = 10;
     readonly Vector2[] touches = new Vector2[MaxTouches];
@@ -18,10 +19,14 @@ public sealed class RaylibInput : IInputSource, IKeyboardSource
     readonly bool[] tapped = new bool[KeyMap.ToRaylib.Length];
     bool suppressed;
     bool wasFocused = true;
+    QuickClickLatch quickClicks;
+    X11ButtonPresses? serverPresses;
+    bool serverOpened;
 
     public bool PointerHeld { get; private set; }
     public Vector2 PointerPosition { get; private set; }
     public int TouchCount { get; private set; }
+    public float WheelMove { get; private set; }
 
     /// <summary>Backbuffer pixels per window coordinate (above 1 on HiDPI screens).</summary>
     internal Vector2 PixelScale { get; set; } = Vector2.One;
@@ -37,9 +42,11 @@ public sealed class RaylibInput : IInputSource, IKeyboardSource
         if (!Live)
             return;
         ReadTaps();
+        WheelMove = RL.GetMouseWheelMove();
         var focused = RL.IsWindowFocused();
         var touchCount = Math.Min(RL.GetTouchPointCount(), MaxTouches);
-        var mouseHeld = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        var mouseHeld = quickClicks.Held(RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left),
+            RL.IsMouseButtonReleased(Raylib_cs.MouseButton.Left), PressesForWindow(focused));
         var rawHeld = mouseHeld || touchCount > 0;
         if (wasFocused && !focused && rawHeld)
             suppressed = true;
@@ -64,6 +71,18 @@ public sealed class RaylibInput : IInputSource, IKeyboardSource
 
     public bool WasKeyPressed(Key key) =>
         Live && Map(key) is var k && k != Raylib_cs.KeyboardKey.Null && !consumed[(int)key] && (RL.IsKeyPressed(k) || tapped[(int)key]);
+
+    // Every poll drains the server's queue; only presses made on the focused window with the cursor over it count.
+    int PressesForWindow(bool focused)
+    {
+        if (!serverOpened)
+        {
+            serverOpened = true;
+            serverPresses = X11ButtonPresses.TryOpen();
+        }
+        var presses = serverPresses?.TakeLeftPresses() ?? 0;
+        return focused && RL.IsCursorOnScreen() ? presses : 0;
+    }
 
     // Raylib's pressed test compares the key's state at two polls, so a key pressed and released between them (a
     // quick tap, or a synthetic one) would be missed; such a press still shows in its queue of presses.

@@ -9,7 +9,7 @@ namespace Zorvane.Platform.Ads;
 /// full-screen ad is up) goes to the ad, and the game sees no pointer until that press is released.
 /// The keyboard passes through (the world blocks keys itself while a full-screen ad is up).
 /// </summary>
-public sealed class AdInputFilter(IInputSource inner) : IInputSource, IKeyboardSource
+public sealed class AdInputFilter(IInputSource inner) : IInputSource, IKeyboardSource, IScrollSource
 {
     private SimulatedAdNetwork? network;
     private ScreenInfo? screen;
@@ -28,6 +28,8 @@ public sealed class AdInputFilter(IInputSource inner) : IInputSource, IKeyboardS
     public int TouchCount => captured ? 0 : inner.TouchCount;
 
     public Vector2 GetTouch(int index) => inner.GetTouch(index);
+
+    public float WheelMove => inner is IScrollSource wheel ? wheel.WheelMove : 0f;
 
     public bool IsKeyHeld(Key key) => inner is IKeyboardSource keys && keys.IsKeyHeld(key);
 

@@ -20,7 +20,8 @@ public sealed record AdNetworkSettings
 
     /// <summary>
     /// The settings in the "network" object of a JSON file; the defaults where the file, the object or a
-    /// value is missing. A file that cannot be read gives the defaults and a line to <paramref name="log"/>.
+    /// value is missing. A file that cannot be read gives the defaults and a line to <paramref name="log"/>; one
+    /// whose root is not an object switches ads off, with a line too.
     /// Values out of range are the network's to judge (it reports them when validating the integration).
     /// </summary>
     public static AdNetworkSettings Load(string path, Action<string> log)
@@ -30,6 +31,12 @@ public sealed record AdNetworkSettings
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            // A file that is not even an object is no ad settings at all: the run goes without ads.
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                log($"Ads: {path} holds no settings object; ads are off");
+                return new AdNetworkSettings { NoAds = true };
+            }
             if (!doc.RootElement.TryGetProperty(SectionName, out var section) || section.ValueKind != JsonValueKind.Object)
                 return new AdNetworkSettings();
             return section.Deserialize<AdNetworkSettings>(ReadOptions) ?? new AdNetworkSettings();
@@ -71,6 +78,9 @@ public sealed record AdNetworkSettings
 
     /// <summary>How many house creatives the backend can draw; each ad picks one.</summary>
     public int CreativeCount { get; init; } = 4;
+
+    /// <summary>The instance every fill's impression names: the house campaign running.</summary>
+    public string InstanceName { get; init; } = "house";
 
     public string PlacementName { get; init; } = "DefaultRewardedVideo";
     public string RewardName { get; init; } = "Reward";

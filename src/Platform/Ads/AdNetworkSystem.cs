@@ -20,8 +20,7 @@ public sealed class AdNetworkSystem : IWorldSystem
 
     public SimulatedAdNetwork Network { get; }
 
-    // After the game's own late work, so a show asked for this frame is on screen before the next input.
-    public int Order => 100;
+    public int Order => SystemOrder.AdNetwork;
 
     /// <summary>Sets the world's network up with the run's settings; call before the main scene loads.</summary>
     public static AdNetworkSystem Install(World world, AdNetworkSettings settings)

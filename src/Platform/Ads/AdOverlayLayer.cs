@@ -7,14 +7,11 @@ namespace Zorvane.Platform.Ads;
 /// <summary>
 /// What the player sees of the ads, drawn above the game's UI: the house banner strip, the interstitial
 /// with its countdown and close button, and the rewarded video with its progress bar and early close.
-/// Every ad is one of our own house creatives promoting the game's chapters. Drawn at the places of
+/// Every ad is one of the house creatives the game hands in (<see cref="HouseAds"/>). Drawn at the places of
 /// <see cref="AdOverlayLayout"/>, the same the input filter routes presses by.
 /// </summary>
 public sealed class AdOverlayLayer : IScreenLayer
 {
-    public const string BannerSprite = "ui/banner_house";
-    public const string CloseSprite = "ui/icon_close";
-
     private static readonly Color Strip = Color.Parse("#2b2140");
     private static readonly Color Ink = Color.Parse("#2b2140");
     private static readonly Color Shade = Color.Parse("#1d1730");
@@ -25,14 +22,6 @@ public sealed class AdOverlayLayer : IScreenLayer
     private static readonly Color Countdown = new(1f, 1f, 1f, 0.2f);
     private static readonly Color Muted = new(1f, 1f, 1f, 0.7f);
 
-    private static readonly HouseCreative[] Creatives =
-    [
-        new("ui/house_tile", "The caves are open", "Reach past the traps for every sweet", Color.Parse("#8a6cf7")),
-        new("gem", "Twenty new levels", "Every one a fresh puzzle for your stretchy arm", Color.Parse("#3aa7e0")),
-        new("bomb", "Mind the bombs!", "Chapter 3 has them round every corner", Color.Parse("#ff6b4d")),
-        new("star", "Three stars each", "Replay any level for a perfect score", Color.Parse("#3ccf6e")),
-    ];
-
     // Texts made once, so a countdown ticking down allocates nothing per frame.
     private static readonly string[] Seconds = [.. Enumerable.Range(0, 100).Select(static s => s.ToString(System.Globalization.CultureInfo.InvariantCulture))];
     private static readonly string[] RewardIn = [.. Enumerable.Range(0, 100).Select(static s => $"Reward in {s} s")];
@@ -40,23 +29,25 @@ public sealed class AdOverlayLayer : IScreenLayer
     private readonly SimulatedAdNetwork network;
     private readonly ScreenInfo screen;
     private readonly AssetLookup sprites;
-
-    private readonly record struct HouseCreative(string Sprite, string Title, string Line, Color Backdrop);
+    private readonly HouseAds house;
 
     /// <summary>Finds a sprite by name; null when there is none (the ad then draws without its picture).</summary>
     public delegate Sprite? AssetLookup(string name);
 
-    public AdOverlayLayer(SimulatedAdNetwork network, ScreenInfo screen, AssetLookup sprites)
+    public AdOverlayLayer(SimulatedAdNetwork network, ScreenInfo screen, AssetLookup sprites, HouseAds house)
     {
+        if (house.Creatives.Count == 0)
+            throw new ArgumentException("the ads need at least one creative", nameof(house));
         this.network = network;
         this.screen = screen;
         this.sprites = sprites;
+        this.house = house;
     }
 
     /// <summary>Puts the ads above the world's UI; the window calls this once the network is there.</summary>
-    public static AdOverlayLayer Install(World world, SimulatedAdNetwork network)
+    public static AdOverlayLayer Install(World world, SimulatedAdNetwork network, HouseAds house)
     {
-        var layer = new AdOverlayLayer(network, world.Screen, name => world.Assets.Get<Sprite>(name));
+        var layer = new AdOverlayLayer(network, world.Screen, name => world.Assets.Get<Sprite>(name), house);
         world.RequireSystem(static w => new RenderSystem(w)).AddScreenLayer(layer);
         return layer;
     }
@@ -79,13 +70,13 @@ public sealed class AdOverlayLayer : IScreenLayer
     private void DrawBanner(DrawList list, Rect strip)
     {
         list.AddRect(strip, Strip);
-        if (sprites(BannerSprite) is { } art)
+        if (sprites(house.BannerSprite) is { } art)
             AddSpriteFitted(list, art, Inset(strip, strip.Height * 0.06f), Color.White);
     }
 
     private void DrawInterstitial(DrawList list, in AdOverlayLayout layout, in AdOverlay overlay)
     {
-        var creative = Creatives[overlay.Creative % Creatives.Length];
+        var creative = house.Creatives[overlay.Creative % house.Creatives.Count];
         var unit = Unit(layout);
         list.AddRect(layout.Screen, creative.Backdrop);
         DrawTag(list, layout);
@@ -95,7 +86,7 @@ public sealed class AdOverlayLayer : IScreenLayer
 
     private void DrawVideo(DrawList list, in AdOverlayLayout layout, in AdOverlay overlay)
     {
-        var creative = Creatives[overlay.Creative % Creatives.Length];
+        var creative = house.Creatives[overlay.Creative % house.Creatives.Count];
         var unit = Unit(layout);
         list.AddRect(layout.Screen, Shade);
         // The "video": the creative's picture hops across a stage in the creative's colour.
@@ -176,7 +167,7 @@ public sealed class AdOverlayLayer : IScreenLayer
             return;
         }
         list.AddRect(button, Color.White, radius);
-        if (sprites(CloseSprite) is { } cross)
+        if (sprites(house.CloseSprite) is { } cross)
             AddSpriteFitted(list, cross, Inset(button, button.Width * 0.22f), Color.White);
         else
             list.AddText("X", button, button.Height * 0.55f, Ink);

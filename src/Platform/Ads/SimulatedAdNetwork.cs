@@ -120,7 +120,8 @@ public sealed partial class SimulatedAdNetwork
     {
         var findings = new List<string>(settingFindings);
         if (!initialiseCalled)
-            findings.Add("not initialised yet: call Initialise with the application key before loading ads");
+            // The usual order is to check first and initialise next, so this is a note, not a fault.
+            findings.Add("settings checked; ads load once the network is initialised with the application key");
         else if (!IsInitialised)
             findings.Add($"application key \"{ApplicationKey}\" is invalid: ads are off until the key is fixed");
         if (settings.NoAds)
@@ -198,7 +199,7 @@ public sealed partial class SimulatedAdNetwork
         // House ads earn nothing; the field is there because analytics read it.
         const double revenue = 0.0;
         lifetimeRevenue += revenue;
-        return new AdImpressionData(auction, adUnit, "house", "chapters", instanceId, placement, creative, revenue, lifetimeRevenue);
+        return new AdImpressionData(auction, adUnit, "house", settings.InstanceName, instanceId, placement, creative, revenue, lifetimeRevenue);
     }
 
     private float Seconds(float value, string name)

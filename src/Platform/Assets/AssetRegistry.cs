@@ -5,9 +5,9 @@ using Zorvane.Platform.Templates;
 namespace Zorvane.Platform.Assets;
 
 /// <summary>
-/// Resolves assets by name: templates from the content folder ("Level/lv12" is content/levels/lv12.json,
-/// "prefabs/hero" is content/prefabs/hero.json), and sprites, clips, skeletons and materials through the
-/// providers that their platform kinds register.
+/// Resolves assets by name: templates from the content folder ("prefabs/hero" is content/prefabs/hero.json, and
+/// a name under a prefix the game maps with <see cref="MapTemplatePrefix"/> is found in that folder instead), and
+/// sprites, clips, skeletons and materials through the providers that their platform kinds register.
 /// </summary>
 public sealed class AssetRegistry
 {
@@ -15,6 +15,7 @@ public sealed class AssetRegistry
     readonly Dictionary<(Type, string), object> cache = [];
     readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
     readonly HashSet<string> loading = new(StringComparer.Ordinal);
+    readonly List<(string Prefix, string Folder)> prefixes = [];
     readonly World world;
 
     internal AssetRegistry(string contentRoot, World world)
@@ -53,6 +54,25 @@ public sealed class AssetRegistry
 
     public T? Get<T>(string name) where T : class => TryGet(typeof(T), name, out var a) ? (T)a : null;
 
+    /// <summary>
+    /// Template names that start with <paramref name="prefix"/> are read from <paramref name="folder"/>, the rest
+    /// of the name kept: with ("Level/", "levels/"), "Level/lv12" is levels/lv12.json.
+    /// </summary>
+    public void MapTemplatePrefix(string prefix, string folder)
+    {
+        prefixes.RemoveAll(p => p.Prefix == prefix);
+        prefixes.Add((prefix, folder));
+    }
+
+    /// <summary>A template name with its mapped prefix replaced by the folder (<see cref="MapTemplatePrefix"/>); other names as they are.</summary>
+    public string MappedName(string name)
+    {
+        foreach (var (prefix, folder) in prefixes)
+            if (name.StartsWith(prefix, StringComparison.Ordinal))
+                return folder + name[prefix.Length..];
+        return name;
+    }
+
     /// <summary>The file a template name maps to, or null when the name is not a plain relative name.</summary>
     public string? TemplateFile(string name)
     {
@@ -61,7 +81,7 @@ public sealed class AssetRegistry
         foreach (var ch in name)
             if (!(char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-' or '/' or '.'))
                 return null;
-        var relative = name.StartsWith("Level/", StringComparison.Ordinal) ? "levels/" + name["Level/".Length..] : name;
+        var relative = MappedName(name);
         return Path.Combine(ContentRoot, relative.Replace('/', Path.DirectorySeparatorChar) + ".json");
     }
 

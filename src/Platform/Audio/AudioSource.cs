@@ -1,4 +1,5 @@
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Platform.Audio;
 
@@ -7,6 +8,7 @@ namespace Zorvane.Platform.Audio;
 /// enabled, plus overlapping one-shots. Disabling or destroying it silences it. Templates set the
 /// fields; at run time use the properties, which reach a clip that is already playing.
 /// </summary>
+[TemplateComponent]
 public sealed class AudioSource : Behaviour
 {
     public AudioClip? clip;

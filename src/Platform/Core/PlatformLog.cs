@@ -10,7 +10,10 @@ public enum LogLevel
 /// <summary>The platform log: lines to standard error and to log.txt in the data directory; tests read <see cref="Lines"/>.</summary>
 public sealed class PlatformLog
 {
+    public const string FileName = "log.txt";
+    public const string OlderFileName = "log.1.txt";
     const int KeptLines = 2000;
+    const long RotateBytes = 1024 * 1024;
 
     readonly List<string> lines = [];
     readonly string? filePath;
@@ -24,8 +27,13 @@ public sealed class PlatformLog
             try
             {
                 Directory.CreateDirectory(dataDir);
-                filePath = Path.Combine(dataDir, "log.txt");
-                File.WriteAllText(filePath, "");
+                filePath = Path.Combine(dataDir, FileName);
+                // Another process may be writing this log right now: it is appended to, never emptied, and only
+                // moved aside (replacing the older one) once it has grown large.
+                var existing = new FileInfo(filePath);
+                if (existing.Exists && existing.Length > RotateBytes)
+                    File.Move(filePath, Path.Combine(dataDir, OlderFileName), overwrite: true);
+                File.AppendAllText(filePath, $"--- started {DateTime.UtcNow:yyyy-MM-dd HH:mm:ss} UTC, process {Environment.ProcessId}\n");
             }
             catch (IOException)
             {

@@ -8,4 +8,6 @@ public sealed class ScreenInfo
     public float Aspect => Height == 0 ? 1f : (float)Width / Height;
     /// <summary>True while the window is minimised and the game paused.</summary>
     public bool Paused { get; set; }
+    /// <summary>Set by the game when the player chose to quit; the window closes after the frame.</summary>
+    public bool CloseRequested { get; set; }
 }

@@ -86,7 +86,10 @@ public sealed class World
     public T RequireSystem<T>(Func<World, T> create) where T : class, IWorldSystem =>
         GetSystem<T>() ?? AddSystem(create(this));
 
-    /// <summary>Runs one frame of <paramref name="frameSeconds"/> of wall-clock time.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="frameSeconds"/> of wall-clock time: the phases below, in this order; within
+    /// a phase the systems take their turn by <see cref="SystemOrder"/>.
+    /// </summary>
     public void Frame(float frameSeconds)
     {
         current = this;
@@ -97,7 +100,7 @@ public sealed class World
         Time.Time += dt;
 
         // 1. Input: pointer down/up this frame, position, touches.
-        Input.Sample(inputSource);
+        Input.Sample(inputSource, Screen);
 
         // 2. Start, for behaviours that have not started.
         Lifecycle.RunStarts();
@@ -136,9 +139,11 @@ public sealed class World
         foreach (var s in systems)
             s.LateFrame(dt);
 
-        // 8. Destroyed objects leave; behaviours that stopped running leave the phase lists.
+        // 8. Destroyed objects leave; behaviours that stopped running leave the phase lists; a failed save is
+        // tried again once its wait is over.
         FlushDestroyed();
         Lifecycle.Sweep();
+        Settings.RetryUnsaved(Time.RealTime);
 
         // 9. Render.
         Rendering?.Invoke();

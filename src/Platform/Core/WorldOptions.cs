@@ -13,6 +13,9 @@ public sealed class WorldOptions
 
     public IInputSource? Input { get; init; }
 
+    /// <summary>The typeface every text is drawn in (content/fonts/NAME.json); null draws texts as placeholder boxes.</summary>
+    public string? Font { get; init; }
+
     /// <summary>Seed of the world's random numbers; null seeds from the clock.</summary>
     public int? Seed { get; init; }
 

@@ -22,6 +22,7 @@ public sealed class HeadlessHost
             ContentRoot = options.ContentRoot,
             DataDir = options.DataDir,
             Input = input,
+            Font = options.Font,
             Seed = options.Seed ?? 1,
             LogToStandardError = options.LogToStandardError,
             UrlLauncher = options.UrlLauncher,

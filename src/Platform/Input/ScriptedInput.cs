@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Zorvane.Platform.Input;
 
 /// <summary>Input set by a test or a tool: press, move and release the primary pointer, add extra fingers, press keys.</summary>
-public sealed class ScriptedInput : IInputSource, IKeyboardSource
+public sealed class ScriptedInput : IInputSource, IKeyboardSource, IScrollSource
 {
     readonly List<Vector2> extraTouches = [];
     readonly HashSet<Key> heldKeys = [];
@@ -51,12 +51,21 @@ public sealed class ScriptedInput : IInputSource, IKeyboardSource
     /// <summary>A press and release between two frames: the next frame sees it pressed, not held.</summary>
     public void TapKey(Key key) => queuedPresses.Add(key);
 
+    float queuedWheel;
+
+    public float WheelMove { get; private set; }
+
+    /// <summary>Turns the wheel by this many notches (positive up) before the next frame.</summary>
+    public void Scroll(float notches) => queuedWheel += notches;
+
     public bool IsKeyHeld(Key key) => heldKeys.Contains(key);
 
     public bool WasKeyPressed(Key key) => pressesNow.Contains(key);
 
     public void Poll()
     {
+        WheelMove = queuedWheel;
+        queuedWheel = 0f;
         pressesNow.Clear();
         pressesNow.UnionWith(queuedPresses);
         queuedPresses.Clear();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Rendering;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Platform.Particles;
 
@@ -11,6 +12,7 @@ namespace Zorvane.Platform.Particles;
 /// <code>{ "type": "ParticleEffect", "count": 40, "speed": [3, 6], "direction": 90, "spread": 70, "gravity": 8,
 ///   "colors": ["#ff5a5f", "#ffd166", "#06d6a0", "#3fa9f5"], "shape": "Quad", "size": [0.08, 0.14] }</code>
 /// </summary>
+[TemplateComponent]
 public sealed class ParticleEffect : Renderer
 {
     /// <summary>Particles per play.</summary>

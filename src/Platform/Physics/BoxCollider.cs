@@ -4,6 +4,7 @@ using Zorvane.Platform.Templates;
 namespace Zorvane.Platform.Physics;
 
 /// <summary>A rectangle around the object's origin (plus the offset), turning and scaling with the object.</summary>
+[TemplateComponent]
 public sealed class BoxCollider : Collider
 {
     [Serialized] Vector2 size = Vector2.One;

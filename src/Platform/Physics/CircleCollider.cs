@@ -3,6 +3,7 @@ using Zorvane.Platform.Templates;
 namespace Zorvane.Platform.Physics;
 
 /// <summary>A circle; under a non-uniform scale its radius follows the larger of the x and y scales.</summary>
+[TemplateComponent]
 public sealed class CircleCollider : Collider
 {
     [Serialized] float radius = 0.5f;

@@ -12,6 +12,7 @@ namespace Zorvane.Platform.Physics;
 /// remade by reconnecting), as a rod; with <see cref="MaxDistanceOnly"/> as a rope that only stops them
 /// from moving apart. The connected anchor defaults to the connected body's centre.
 /// </summary>
+[TemplateComponent]
 public sealed class DistanceJoint2D : Joint2D
 {
     // The library divides by the anchors' separation: a joint of length 0, or anchors that meet, turn its

@@ -4,6 +4,7 @@ using Zorvane.Platform.Templates;
 namespace Zorvane.Platform.Physics;
 
 /// <summary>An open chain of line segments through the points (a floor, a rail); it has no inside.</summary>
+[TemplateComponent]
 public sealed class EdgeCollider : Collider
 {
     [Serialized] Vector2[] points = [];

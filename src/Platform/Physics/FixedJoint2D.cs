@@ -11,6 +11,7 @@ namespace Zorvane.Platform.Physics;
 /// Holds the connected body where it is relative to this one (position and angle as they are when the joint
 /// is made). The connected anchor is placed automatically by default.
 /// </summary>
+[TemplateComponent]
 public sealed class FixedJoint2D : Joint2D
 {
     [Serialized] float frequency;

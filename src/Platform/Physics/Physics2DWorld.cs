@@ -13,7 +13,6 @@ namespace Zorvane.Platform.Physics;
 /// </summary>
 public sealed class Physics2DWorld : IWorldSystem
 {
-    public const int StepOrder = PhysicsWorld.StepOrder + 10;
     public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
 
     readonly List<Joint2D> joints = [];
@@ -27,7 +26,7 @@ public sealed class Physics2DWorld : IWorldSystem
 
     public static Physics2DWorld Of(World world) => world.RequireSystem(static w => new Physics2DWorld(w));
 
-    public int Order => StepOrder;
+    public int Order => SystemOrder.PropPhysicsStep;
     public int StepCount => Space.StepCount;
 
     public Vector2 Gravity

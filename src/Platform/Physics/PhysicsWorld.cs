@@ -13,8 +13,6 @@ namespace Zorvane.Platform.Physics;
 /// </summary>
 public sealed class PhysicsWorld : IWorldSystem
 {
-    /// <summary>Systems that read the step's results (the rope) take a larger order.</summary>
-    public const int StepOrder = 100;
     const float MaxCastDistance = 1e4f;
 
     readonly ContactTracker tracker;
@@ -29,7 +27,7 @@ public sealed class PhysicsWorld : IWorldSystem
     /// <summary>The physics world of <paramref name="world"/>, made on first use.</summary>
     public static PhysicsWorld Of(World world) => world.RequireSystem(static w => new PhysicsWorld(w));
 
-    public int Order => StepOrder;
+    public int Order => SystemOrder.HandPhysicsStep;
     /// <summary>Fixed steps simulated so far.</summary>
     public int StepCount => Space.StepCount;
 

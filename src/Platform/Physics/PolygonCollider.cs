@@ -4,6 +4,7 @@ using Zorvane.Platform.Templates;
 namespace Zorvane.Platform.Physics;
 
 /// <summary>A convex polygon given by its corners in local units, in either winding.</summary>
+[TemplateComponent]
 public sealed class PolygonCollider : Collider
 {
     [Serialized] Vector2[] points = [];

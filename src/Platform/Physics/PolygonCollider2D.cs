@@ -4,6 +4,7 @@ using Zorvane.Platform.Templates;
 namespace Zorvane.Platform.Physics;
 
 /// <summary>A convex polygon of the joint rope's world, given by its corners in local units, in either winding.</summary>
+[TemplateComponent]
 public sealed class PolygonCollider2D : Collider2D
 {
     [Serialized] Vector2[] points = [];

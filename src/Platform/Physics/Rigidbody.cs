@@ -11,6 +11,7 @@ namespace Zorvane.Platform.Physics;
 /// so touches are always reported. Its rotation stays where the transform puts it unless
 /// <see cref="FreezeRotation"/> is cleared. Setting the transform moves the body there before the next step.
 /// </summary>
+[TemplateComponent]
 public sealed class Rigidbody : RigidbodyBase
 {
     [Serialized] bool isKinematic;

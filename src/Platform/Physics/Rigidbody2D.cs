@@ -9,6 +9,7 @@ namespace Zorvane.Platform.Physics;
 /// A body of the joint rope's physics world (separate from the hand's). Colliders on its object and below
 /// it move with it; setting the transform moves the body there before the next step.
 /// </summary>
+[TemplateComponent]
 public sealed class Rigidbody2D : RigidbodyBase
 {
     [Serialized] RigidbodyType2D bodyType;

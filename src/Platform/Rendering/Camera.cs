@@ -10,6 +10,7 @@ namespace Zorvane.Platform.Rendering;
 /// different height. Its rotation is not used. The main camera is the enabled one tagged "MainCamera", else
 /// the first enabled one.
 /// </summary>
+[TemplateComponent]
 public sealed class Camera : Behaviour
 {
     public const float DefaultOrthographicSize = 5f;

@@ -9,6 +9,7 @@ namespace Zorvane.Platform.Rendering;
 /// at the first point to <see cref="EndWidth"/> at the last along its length. Positions are world points, or
 /// points in the object's own space when <see cref="UseWorldSpace"/> is off; widths are always world units.
 /// </summary>
+[TemplateComponent]
 public sealed class LineRenderer : Renderer
 {
     [Serialized] List<Vector3> positions = [];

@@ -8,6 +8,7 @@ namespace Zorvane.Platform.Rendering;
 /// Filled triangles set from code (the arm's ribbon is a strip the rope component rebuilds every frame), one
 /// colour: its material's. Vertices are in the object's own space unless <see cref="UseWorldSpace"/> is on.
 /// </summary>
+[TemplateComponent]
 public sealed class MeshRenderer : MaterialRenderer
 {
     [Serialized] bool useWorldSpace;

@@ -9,15 +9,14 @@ namespace Zorvane.Platform.Rendering;
 /// file); a missing or broken file is logged with its name and gives a placeholder, so a level still loads.
 /// Materials "normal" and "outline" are built in; others are content/materials/NAME.json
 /// (<c>{"kind": "Outline", "color": "#ffffff", "outlineColor": "#ffee00", "outlineWidth": 0.06}</c>).
-/// Fonts are content/fonts/NAME.json; text commands are drawn in <see cref="DefaultFont"/>.
+/// Fonts are content/fonts/NAME.json; text commands are drawn in the one the world is made with
+/// (<see cref="WorldOptions.Font"/>).
 /// </summary>
 public static class RenderAssets
 {
     public const string SpriteFolder = "sprites";
     public const string MaterialFolder = "materials";
     public const string FontFolder = "fonts";
-    /// <summary>Our typeface: what every text is set in and measured with.</summary>
-    public const string DefaultFont = "zorvane-round";
     public const string NormalMaterial = "normal";
     public const string OutlineMaterial = "outline";
 
@@ -29,8 +28,8 @@ public static class RenderAssets
         world.Assets.AddProvider(name => LoadFont(world, name));
     }
 
-    /// <summary>The typeface texts are set in, or null (and an error logged) when its file is missing or broken.</summary>
-    public static StrokeFont? Font(World world) => world.Assets.Get<StrokeFont>(DefaultFont);
+    /// <summary>The typeface texts are set in; null when the world names none, or (an error logged) when its file is missing or broken.</summary>
+    public static StrokeFont? Font(World world) => world.Options.Font is { } name ? world.Assets.Get<StrokeFont>(name) : null;
 
     /// <summary>The SVG file of a sprite name, or null when the name is not a plain relative name.</summary>
     public static string? SpriteFile(string contentRoot, string name)

@@ -9,6 +9,7 @@ namespace Zorvane.Platform.Rendering;
 /// Draws a sprite at its object's placement, tinted by <see cref="Color"/> (times its material's colour),
 /// optionally mirrored about its pivot.
 /// </summary>
+[TemplateComponent]
 public sealed class SpriteRenderer : MaterialRenderer, IColorTarget
 {
     [Serialized] Sprite? sprite;

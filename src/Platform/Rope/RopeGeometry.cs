@@ -192,6 +192,75 @@ internal static class RopeGeometry
         return worst;
     }
 
+    /// <summary>
+    /// Where the segment from <paramref name="a"/> to <paramref name="b"/> runs deeper than
+    /// <paramref name="inset"/> inside the bare shape, as fractions of it; false when it never does.
+    /// </summary>
+    public static bool Clip(in RopeShape shape, Vector2 a, Vector2 b, float inset, out double t0, out double t1)
+    {
+        t0 = 0;
+        t1 = 1;
+        Vector2 d = b - a;
+        if (shape.Kind == RopeShapeKind.Circle)
+        {
+            double r = shape.Radius - inset;
+            Vector2 f = a - shape.Center;
+            double qa = Dot(d, d);
+            double qb = Dot(f, d);
+            double qc = Dot(f, f) - (r * r);
+            double disc = (qb * qb) - (qa * qc);
+            if (r <= 0 || qa < 1e-18 || disc <= 0)
+            {
+                return r > 0 && qc < 0;
+            }
+
+            double root = Math.Sqrt(disc);
+            t0 = Math.Max(0, (-qb - root) / qa);
+            t1 = Math.Min(1, (-qb + root) / qa);
+            return t0 < t1;
+        }
+
+        var v = shape.Vertices!;
+        int m = shape.VertexCount;
+        float orientation = SignedArea(shape) >= 0 ? 1 : -1;
+        for (int i = 0; i < m; i++)
+        {
+            Vector2 edge = v[Wrap(i + 1, m)] - v[i];
+            double len = edge.Length();
+            if (len < 1e-9)
+            {
+                continue;
+            }
+
+            // Inside the face's line moved in by the inset: num + t * den < 0.
+            Vector2 normal = new Vector2(edge.Y, -edge.X) * orientation;
+            double num = (Dot(a - v[i], normal) / len) + inset;
+            double den = Dot(d, normal) / len;
+            if (Math.Abs(den) < 1e-12)
+            {
+                if (num >= 0)
+                {
+                    return false;
+                }
+            }
+            else if (den < 0)
+            {
+                t0 = Math.Max(t0, -num / den);
+            }
+            else
+            {
+                t1 = Math.Min(t1, -num / den);
+            }
+
+            if (t0 >= t1)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     public static float SignedArea(in RopeShape shape)
     {
         var v = shape.Vertices!;

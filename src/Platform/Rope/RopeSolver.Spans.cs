@@ -24,7 +24,7 @@ public sealed partial class RopeSolver
 
             Vector2 from = GetPoint(i);
             Vector2 to = GetPoint(i + 1);
-            if (from == to || !world.RayCast(from, to, out var blocker, out _) || !blocker.IsValid)
+            if (from == to || !FindCut(from, to, out var blocker))
             {
                 i++;
                 continue;
@@ -56,24 +56,48 @@ public sealed partial class RopeSolver
     }
 
     /// <summary>
+    /// The first obstacle the span runs through. One it only reaches with an end sunk into it (the physics lets a
+    /// hand pressed against a wall sink a little, and the wrist on its rim with it) is no reason to wrap: no corner
+    /// takes the rope off it.
+    /// </summary>
+    private bool FindCut(Vector2 from, Vector2 to, out RopeShape blocker) =>
+        world.RayCast(from, to, out blocker, out _) && blocker.IsValid && Cuts(blocker, from, to);
+
+    /// <summary>Whether the segment runs through the bare shape, an end sunk into it allowed up to the skin.</summary>
+    private bool Cuts(in RopeShape shape, Vector2 a, Vector2 b)
+    {
+        bool sunk = RopeGeometry.Distance(shape, a) < 0 || RopeGeometry.Distance(shape, b) < 0;
+        return RopeGeometry.Clip(shape, a, b, sunk ? Skin : 0, out _, out _);
+    }
+
+    /// <summary>
     /// A silhouette corner is tangent to the span coming in, but the span going out may still cut
     /// through the same obstacle's inflation (a grazing cast does not see it): go on around the
     /// obstacle corner by corner until the rope leaves it.
     /// </summary>
     private void WalkAround(int index)
     {
-        while (LastStepSpanFixes < MaxSpanFixesPerStep)
+        // Past the corner before the first one the rope would be going round in circles.
+        for (int walked = 1; LastStepSpanFixes < MaxSpanFixesPerStep; walked++)
         {
             var bend = bends[index];
-            if (!world.TryGetShape(bend.ShapeId, out var shape))
+            if (!world.TryGetShape(bend.ShapeId, out var shape) || walked >= RopeGeometry.CornerCount(shape, Radius, Skin))
             {
                 return;
             }
 
             Vector2 p = bend.Position;
-            Vector2 d = GetPoint(index + 2) - p;
+            Vector2 end = GetPoint(index + 2);
+            Vector2 d = end - p;
             double len = d.Length();
             if (len < 1e-9)
+            {
+                return;
+            }
+
+            // The next point lies against the obstacle (a hand pressed to it): no corner takes the span off the
+            // obstacle's margin, so go on only while it runs through the obstacle itself.
+            if (RopeGeometry.Distance(shape, end) < Radius + Skin && !Cuts(shape, p, end))
             {
                 return;
             }

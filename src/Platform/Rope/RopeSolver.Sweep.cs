@@ -21,7 +21,7 @@ public sealed partial class RopeSolver
             Vector2 hc = Vector2.Lerp(h0, h1, (float)now);
             Vector2 o = bends.Count > 0 ? bends[^1].Position : shoulder;
 
-            double unwrapTime = FindUnwrap(h0, h1, hc, now);
+            double unwrapTime = FindUnwrap(h1, hc, now);
             bool wraps = FindWrap(o, hc, h1, now, handledShape, handledCorner, handledTime, out var wrap);
             if (double.IsPositiveInfinity(unwrapTime) && !wraps)
             {
@@ -59,7 +59,7 @@ public sealed partial class RopeSolver
     }
 
     /// <summary>When the last bend straightens during the rest of the step, or +infinity.</summary>
-    private double FindUnwrap(Vector2 h0, Vector2 h1, Vector2 hc, double now)
+    private double FindUnwrap(Vector2 h1, Vector2 hc, double now)
     {
         if (bends.Count == 0)
         {
@@ -78,12 +78,11 @@ public sealed partial class RopeSolver
             return double.PositiveInfinity;
         }
 
+        // Wherever the hand crosses the bend's line, before or past the bend, the span from the bend before
+        // reaches it without this corner: a rope that stays on a convex corner never crosses that line behind
+        // it, so a crossing there only means the straight path of the step is not the one the hand took.
         double tau = uNow <= 0 ? 0 : uNow / (uNow - uEnd);
-        double t = now + ((1 - now) * tau);
-        Vector2 h = Vector2.Lerp(h0, h1, (float)t);
-
-        // Crossing the line behind the bend is the rope folding over, not straightening.
-        return RopeGeometry.Dot(h - o, w) > 0 ? t : double.PositiveInfinity;
+        return now + ((1 - now) * tau);
     }
 
     private bool FindWrap(

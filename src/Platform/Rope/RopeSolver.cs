@@ -43,7 +43,7 @@ public sealed partial class RopeSolver
 
     public int MaxEventsPerStep { get; set; } = 32;
 
-    public int MaxSpanFixesPerStep { get; set; } = 64;
+    public int MaxSpanFixesPerStep { get; set; } = 256;
 
     public Vector2 Shoulder => shoulder;
 
@@ -157,7 +157,10 @@ public sealed partial class RopeSolver
         }
     }
 
-    /// <summary>A bend that moving obstacles (or the shoulder) have pulled straight is released.</summary>
+    /// <summary>
+    /// A bend whose next point has gone past its line (moving obstacles, the shoulder, or a hand whose real path
+    /// was not the straight one) is released: the span from the bend before needs it no longer.
+    /// </summary>
     private bool ReleaseStraightened(Vector2 handAtStart)
     {
         int guard = 0;
@@ -188,7 +191,7 @@ public sealed partial class RopeSolver
         Vector2 w = o - q;
         double lw = Math.Max(w.Length(), 1e-9);
         double u = sign * RopeGeometry.Cross(w, next - o) / lw;
-        return u < -UnwrapHysteresis && RopeGeometry.Dot(next - o, w) > 0;
+        return u < -UnwrapHysteresis;
     }
 
     private Bend NewBend(int shapeId, object? owner, int corner, Vector2 position, int sign) => new()

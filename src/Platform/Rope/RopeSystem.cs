@@ -11,8 +11,7 @@ public sealed class RopeSystem : IWorldSystem
 {
     private readonly List<WrappingRope> ropes = new();
 
-    /// <summary>After the physics world's step within each fixed step.</summary>
-    public int Order => 1000;
+    public int Order => SystemOrder.RopeStep;
 
     /// <summary>
     /// Where ropes find their obstacles. Left empty, a rope wraps the solid colliders of its layer mask in

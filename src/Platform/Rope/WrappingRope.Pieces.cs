@@ -12,10 +12,10 @@ public sealed partial class WrappingRope
 
     /// <summary>
     /// Matches the new segments to the piece objects under the rope's transform. A piece that starts at
-    /// a bend stays the same object while that bend lasts and is destroyed when it goes (what hangs on
-    /// it, like an obstacle's outline, goes with it); the other pieces are reused in order, and spare ones
-    /// wait off the rope, shrunk to a point, so that changing lengths make no garbage. Pieces destroyed
-    /// from outside are left to go.
+    /// a bend stays the same object while that bend lasts; when the bend goes, what hangs on the piece
+    /// (an obstacle's outline) is destroyed with it. The other pieces are reused in order, and pieces no
+    /// longer needed wait off the rope, shrunk to a point, so that changing lengths and bends come and
+    /// gone make no garbage. Pieces destroyed from outside are left to go.
     /// </summary>
     private void RebuildPieces()
     {
@@ -60,13 +60,11 @@ public sealed partial class WrappingRope
 
             if (piece.BendKey != 0)
             {
-                piece.Transform.SetAsLastSibling();
-                piece.SceneObject.Destroy();
+                DropAttachments(piece);
+                piece.BendKey = 0;
             }
-            else
-            {
-                Spare(piece);
-            }
+
+            Spare(piece);
         }
 
         for (int j = 0; j < pieces.Count; j++)
@@ -133,6 +131,26 @@ public sealed partial class WrappingRope
         }
 
         return null;
+    }
+
+    /// <summary>Destroys every other component on the piece's object and everything under it.</summary>
+    private static void DropAttachments(RopePiece piece)
+    {
+        var o = piece.SceneObject;
+        var components = o.Components;
+        for (int i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] != piece)
+            {
+                components[i].Destroy();
+            }
+        }
+
+        var t = o.Transform;
+        for (int i = t.ChildCount - 1; i >= 0; i--)
+        {
+            t.GetChild(i).SceneObject.Destroy();
+        }
     }
 
     private void Spare(RopePiece piece)

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Physics;
 using Zorvane.Platform.Rendering;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Platform.Rope;
 
@@ -14,6 +15,7 @@ namespace Zorvane.Platform.Rope;
 /// drawn by the <see cref="MeshRenderer"/> on its object (whose material colour tints the arm) as a ribbon
 /// of <see cref="width"/> with rounded bends.
 /// </summary>
+[TemplateComponent]
 public sealed partial class WrappingRope : Behaviour
 {
     /// <summary>The shoulder; the rope's own transform when empty.</summary>
@@ -105,6 +107,22 @@ public sealed partial class WrappingRope : Behaviour
         spareHolder?.Destroy();
         spareHolder = null;
         spares.Clear();
+    }
+
+    /// <summary>
+    /// Lets go of every bend and spans the rope straight from the front end to the back end again, as switching
+    /// it off and on does, but keeping its solver and its pieces: what that line crosses is wrapped at once.
+    /// </summary>
+    public void Straighten()
+    {
+        if (solver == null)
+        {
+            return;
+        }
+
+        solver.Reset(FrontPosition, BackPosition);
+        solver.Step(FrontPosition, BackPosition);
+        Rebuild();
     }
 
     /// <summary>One fixed step, after the physics moved the hand.</summary>

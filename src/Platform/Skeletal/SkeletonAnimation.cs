@@ -10,6 +10,7 @@ namespace Zorvane.Platform.Skeletal;
 /// A skeleton drawn in the world at its object's transform, playing on game time while its object is active.
 /// <code>{ "type": "SkeletonAnimation", "skeletonData": "waver", "animationName": "idle", "loop": true }</code>
 /// </summary>
+[TemplateComponent]
 public sealed class SkeletonAnimation : Renderer, IColorTarget
 {
     public SkeletonData? skeletonData;

@@ -11,6 +11,7 @@ namespace Zorvane.Platform.Skeletal;
 /// list by whoever lays out the UI, through <see cref="EmitSprites"/> with the rectangle it gives the component.
 /// <code>{ "type": "SkeletonGraphic", "skeletonData": "oops", "pivot": [0.5, 0], "pixelsPerUnit": 100 }</code>
 /// </summary>
+[TemplateComponent]
 public sealed class SkeletonGraphic : Behaviour, IColorTarget
 {
     public SkeletonData? skeletonData;

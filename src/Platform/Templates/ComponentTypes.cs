@@ -4,8 +4,9 @@ using Zorvane.Platform.Core;
 namespace Zorvane.Platform.Templates;
 
 /// <summary>
-/// The component classes that templates may name: only those of the platform and of assemblies registered
-/// here (the game's). A template can never name an arbitrary .NET type.
+/// The component classes that templates may name: those marked <see cref="TemplateComponentAttribute"/> in the
+/// platform and in the assemblies registered here (the game's). A template can never name an arbitrary .NET type,
+/// nor a component class that was not meant for templates.
 /// </summary>
 public static class ComponentTypes
 {
@@ -31,7 +32,7 @@ public static class ComponentTypes
         error = null;
         if (!map.TryGetValue(name, out var types))
         {
-            error = $"unknown component type \"{name}\"";
+            error = $"unknown component type \"{TemplateParser.Quote(name)}\"";
             return null;
         }
         if (types.Count > 1)
@@ -49,6 +50,8 @@ public static class ComponentTypes
             foreach (var t in a.GetTypes())
             {
                 if (!t.IsClass || t.IsAbstract || t.IsGenericTypeDefinition || !typeof(Component).IsAssignableFrom(t))
+                    continue;
+                if (!t.IsDefined(typeof(TemplateComponentAttribute), inherit: false))
                     continue;
                 if (t.GetConstructor(Type.EmptyTypes) is null)
                     continue;

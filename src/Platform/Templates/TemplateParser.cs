@@ -11,7 +11,7 @@ namespace Zorvane.Platform.Templates;
 /// refused: a prefab may name objects that only the file nesting it provides (a level base names the level's
 /// target), and the nesting file checks it again against its own tree.
 /// </summary>
-internal sealed class TemplateParser(string file, AssetRegistry assets, ProjectTable project)
+internal sealed partial class TemplateParser(string file, AssetRegistry assets, ProjectTable project)
 {
     static readonly HashSet<string> nodeKeys =
         ["name", "tag", "layer", "active", "position", "rotation", "scale", "template", "components", "set", "children"];
@@ -33,6 +33,20 @@ internal sealed class TemplateParser(string file, AssetRegistry assets, ProjectT
             throw Fail(parentPath, "", "a node must be a JSON object");
         var name = el.TryGetProperty("name", out var nameEl) ? ReadString(nameEl, parentPath, "name") : null;
         var path = parentPath.Length == 0 ? name ?? "(root)" : parentPath + "/" + (name ?? "?");
+        try
+        {
+            return ParseNode(el, parent, path, name);
+        }
+        catch (Exception e) when (IsDataFault(e))
+        {
+            // Every shape of bad data should have its own message above; this keeps one that slipped through a
+            // named load failure rather than an exception out of the loader.
+            throw Fail(path, "", $"cannot be read ({e.Message})");
+        }
+    }
+
+    TemplateNode ParseNode(JsonElement el, TemplateNode? parent, string path, string? name)
+    {
         foreach (var p in el.EnumerateObject())
             if (!nodeKeys.Contains(p.Name))
                 throw Fail(path, p.Name, "unknown node field");
@@ -41,6 +55,7 @@ internal sealed class TemplateParser(string file, AssetRegistry assets, ProjectT
         if (el.TryGetProperty("template", out var templateEl))
         {
             var nestedName = ReadString(templateEl, path, "template");
+            CheckNestable(nestedName, path, "template");
             var nested = assets.LoadNestedTemplate(nestedName);
             if (!nested.Ok)
                 throw Fail(path, "template", nested.Error!);
@@ -81,14 +96,14 @@ internal sealed class TemplateParser(string file, AssetRegistry assets, ProjectT
         {
             node.Tag = ReadString(tag, path, "tag");
             if (!project.HasTag(node.Tag))
-                throw Fail(path, "tag", $"unknown tag \"{node.Tag}\"");
+                throw Fail(path, "tag", $"unknown tag \"{Quote(node.Tag)}\"");
         }
         if (el.TryGetProperty("layer", out var layer))
         {
             var layerName = ReadString(layer, path, "layer");
             node.Layer = project.LayerFromName(layerName);
             if (node.Layer < 0)
-                throw Fail(path, "layer", $"unknown layer \"{layerName}\"");
+                throw Fail(path, "layer", $"unknown layer \"{Quote(layerName)}\"");
         }
         if (el.TryGetProperty("active", out var active))
             node.Active = (bool)Convert(typeof(bool), active, node, path, "active")!;
@@ -96,11 +111,11 @@ internal sealed class TemplateParser(string file, AssetRegistry assets, ProjectT
             node.Position = (Vector3)Convert(typeof(Vector3), pos, node, path, "position")!;
         if (el.TryGetProperty("rotation", out var rot))
             node.Rotation = rot.ValueKind == JsonValueKind.Number
-                ? new Vector3(0, 0, rot.GetSingle())
+                ? new Vector3(0, 0, Float(rot, path, "rotation"))
                 : (Vector3)Convert(typeof(Vector3), rot, node, path, "rotation")!;
         if (el.TryGetProperty("scale", out var scale))
             node.Scale = scale.ValueKind == JsonValueKind.Number
-                ? new Vector3(scale.GetSingle())
+                ? new Vector3(Float(scale, path, "scale"))
                 : (Vector3)Convert(typeof(Vector3), scale, node, path, "scale")!;
     }
 
@@ -140,10 +155,12 @@ internal sealed class TemplateParser(string file, AssetRegistry assets, ProjectT
             var key = entry.Name;
             var colon = key.LastIndexOf(':');
             var targetPath = colon >= 0 ? key[..colon] : key;
-            var target = TemplatePaths.Resolve(node, targetPath) ?? throw Fail(path, "set", $"\"{targetPath}\" leads nowhere");
+            var target = TemplatePaths.Resolve(node, targetPath) ?? throw Fail(path, "set", $"\"{Quote(targetPath)}\" leads nowhere");
             var targetWhere = target.PathFromRoot;
             if (colon < 0)
             {
+                if (entry.Value.ValueKind != JsonValueKind.Object)
+                    throw Fail(path, "set", $"\"{Quote(key)}\" must be an object of node fields");
                 foreach (var p in entry.Value.EnumerateObject())
                     if (p.Name is not ("name" or "tag" or "layer" or "active" or "position" or "rotation" or "scale" or "children"))
                         throw Fail(targetWhere, p.Name, "unknown node field in set");
@@ -160,9 +177,11 @@ internal sealed class TemplateParser(string file, AssetRegistry assets, ProjectT
                 }
                 continue;
             }
+            if (entry.Value.ValueKind != JsonValueKind.Object)
+                throw Fail(path, "set", $"\"{Quote(key)}\" must be an object of fields");
             var typeName = key[(colon + 1)..];
             var spec = target.Components.FirstOrDefault(c => c.Type.Name == typeName)
-                       ?? throw Fail(targetWhere, "set", $"no component \"{typeName}\" there");
+                       ?? throw Fail(targetWhere, "set", $"no component \"{Quote(typeName)}\" there");
             foreach (var p in entry.Value.EnumerateObject())
                 SetField(target, spec, p, targetWhere);
         }
@@ -206,6 +225,7 @@ internal sealed class TemplateParser(string file, AssetRegistry assets, ProjectT
         if (type == typeof(Template))
         {
             var name = ReadString(el, path, where);
+            CheckNestable(name, path, where);
             var t = assets.LoadTemplate(name);
             return t.Ok ? new ConstantValue(t.Value) : throw Fail(path, where, t.Error!);
         }
@@ -214,7 +234,7 @@ internal sealed class TemplateParser(string file, AssetRegistry assets, ProjectT
             var name = ReadString(el, path, where);
             return assets.TryGet(type, name, out var asset)
                 ? new ConstantValue(asset)
-                : throw Fail(path, where, $"unknown {type.Name} asset \"{name}\"");
+                : throw Fail(path, where, $"unknown {type.Name} asset \"{Quote(name)}\"");
         }
         if (el.ValueKind == JsonValueKind.Object && !type.IsPrimitive && type != typeof(string) && !type.IsEnum
             && (type.IsValueType || type.GetConstructor(Type.EmptyTypes) is not null)
@@ -233,123 +253,17 @@ internal sealed class TemplateParser(string file, AssetRegistry assets, ProjectT
         return new ConstantValue(Convert(type, el, node, path, where));
     }
 
-    object? Convert(Type type, JsonElement el, TemplateNode node, string path, string where)
-    {
-        try
-        {
-            if (type == typeof(string))
-                return ReadString(el, path, where);
-            if (type == typeof(bool))
-                return el.ValueKind switch
-                {
-                    JsonValueKind.True => true,
-                    JsonValueKind.False => false,
-                    _ => throw Fail(path, where, "expected true or false"),
-                };
-            if (type.IsEnum)
-            {
-                if (el.ValueKind == JsonValueKind.Number)
-                    return Enum.ToObject(type, el.GetInt32());
-                var s = ReadString(el, path, where);
-                return Enum.TryParse(type, s, ignoreCase: false, out var e) && Enum.IsDefined(type, e!)
-                    ? e
-                    : throw Fail(path, where, $"\"{s}\" is not a {type.Name}");
-            }
-            if (type == typeof(int))
-                return Number(el, path, where).GetInt32();
-            if (type == typeof(float))
-                return Number(el, path, where).GetSingle();
-            if (type == typeof(double))
-                return Number(el, path, where).GetDouble();
-            if (type == typeof(long))
-                return Number(el, path, where).GetInt64();
-            if (type == typeof(Vector2))
-            {
-                var v = Floats(el, 2, 2, path, where);
-                return new Vector2(v[0], v[1]);
-            }
-            if (type == typeof(Vector3))
-            {
-                var v = Floats(el, 2, 3, path, where);
-                return new Vector3(v[0], v[1], v.Length > 2 ? v[2] : 0);
-            }
-            if (type == typeof(Vector4))
-            {
-                var v = Floats(el, 4, 4, path, where);
-                return new Vector4(v[0], v[1], v[2], v[3]);
-            }
-            if (type == typeof(Quaternion))
-            {
-                var v = Floats(el, 3, 3, path, where);
-                return EulerMath.FromEuler(new Vector3(v[0], v[1], v[2]));
-            }
-            if (type == typeof(Color))
-            {
-                if (el.ValueKind == JsonValueKind.Array)
-                {
-                    var v = Floats(el, 3, 4, path, where);
-                    return new Color(v[0], v[1], v[2], v.Length > 3 ? v[3] : 1);
-                }
-                var s = ReadString(el, path, where);
-                return Color.TryParse(s, out var c) ? c : throw Fail(path, where, $"\"{s}\" is not a colour (#rrggbb or #rrggbbaa)");
-            }
-            if (type == typeof(LayerMask))
-            {
-                if (el.ValueKind == JsonValueKind.Number)
-                    return new LayerMask(unchecked((uint)el.GetInt64()));
-                if (el.ValueKind != JsonValueKind.Array)
-                    throw Fail(path, where, "a layer mask is a list of layer names");
-                uint mask = 0;
-                foreach (var item in el.EnumerateArray())
-                {
-                    var layerName = ReadString(item, path, where);
-                    var layer = project.LayerFromName(layerName);
-                    if (layer < 0)
-                        throw Fail(path, where, $"unknown layer \"{layerName}\"");
-                    mask |= 1u << layer;
-                }
-                return new LayerMask(mask);
-            }
-        }
-        catch (FormatException)
-        {
-            throw Fail(path, where, $"not a {type.Name}");
-        }
-        throw Fail(path, where, $"fields of type {type.Name} cannot be set from templates");
-    }
-
-    JsonElement Number(JsonElement el, string path, string where) =>
-        el.ValueKind == JsonValueKind.Number ? el : throw Fail(path, where, "expected a number");
-
-    float[] Floats(JsonElement el, int min, int max, string path, string where)
-    {
-        if (el.ValueKind != JsonValueKind.Array)
-            throw Fail(path, where, $"expected an array of {min} to {max} numbers");
-        var list = new List<float>();
-        foreach (var item in el.EnumerateArray())
-            list.Add(Number(item, path, where).GetSingle());
-        if (list.Count < min || list.Count > max)
-            throw Fail(path, where, $"expected {min} to {max} numbers, got {list.Count}");
-        return [.. list];
-    }
-
-    string ReadString(JsonElement el, string path, string where) =>
-        el.ValueKind == JsonValueKind.String ? el.GetString()! : throw Fail(path, where, "expected a string");
-
     /// <summary>Null when the reference leads to what it names; otherwise the message that says why not.</summary>
     string? CheckReference(TemplateNode owner, ReferenceValue reference, string field)
     {
         var target = TemplatePaths.Resolve(owner, reference.Path);
         if (target is null)
-            return Fail(owner.PathFromRoot, field, $"path \"{reference.Path}\" leads nowhere").Message;
+            return Fail(owner.PathFromRoot, field, $"path \"{Quote(reference.Path)}\" leads nowhere").Message;
         if (reference.TargetType == typeof(SceneObject) || reference.TargetType == typeof(Transform))
             return null;
         var wanted = reference.ComponentType ?? reference.TargetType;
         return target.Components.Any(c => wanted.IsAssignableFrom(c.Type))
             ? null
-            : Fail(owner.PathFromRoot, field, $"\"{reference.Path}\" has no {wanted.Name}").Message;
+            : Fail(owner.PathFromRoot, field, $"\"{Quote(reference.Path)}\" has no {wanted.Name}").Message;
     }
-
-    TemplateException Fail(string nodePath, string field, string message) =>
-        new(field.Length == 0 ? $"{file}: {nodePath}: {message}" : $"{file}: {nodePath}: {field}: {message}");
 }

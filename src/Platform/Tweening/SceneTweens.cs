@@ -1,3 +1,5 @@
+using Zorvane.Platform.Templates;
+
 namespace Zorvane.Platform.Tweening;
 
 /// <summary>
@@ -8,6 +10,7 @@ namespace Zorvane.Platform.Tweening;
 ///     { "id": "Out", "kind": "Scale", "from": [0, 0, 0], "to": [1, 1, 1], "duration": 0.4, "ease": "OutBack", "playOnStart": false },
 ///     { "id": "In", "kind": "Scale", "from": [1, 1, 1], "to": [0, 0, 0], "duration": 0.3, "playOnStart": false } ] }</code>
 /// </summary>
+[TemplateComponent]
 public sealed class SceneTweens : Core.Behaviour
 {
     public SceneTween[] tweens = [];

@@ -9,6 +9,7 @@ namespace Zorvane.Platform.UI;
 /// not interactable, or sits in an alpha group that is not, ignores presses and shows its disabled tint; it still
 /// stops the pointer from reaching what lies below it.
 /// </summary>
+[TemplateComponent]
 public sealed class Button : Behaviour
 {
     public bool interactable = true;

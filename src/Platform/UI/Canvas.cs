@@ -10,6 +10,7 @@ namespace Zorvane.Platform.UI;
 /// scene's top level (under untransformed parents); a canvas below another canvas is laid out and drawn as
 /// part of the outer one.
 /// </summary>
+[TemplateComponent]
 public sealed class Canvas : Behaviour
 {
     public int sortingOrder;

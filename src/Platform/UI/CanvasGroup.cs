@@ -8,6 +8,7 @@ namespace Zorvane.Platform.UI;
 /// An alpha group: its alpha multiplies the alpha of everything below it, and it can switch off interaction
 /// (buttons below look disabled and ignore presses) or let the pointer pass through everything below it.
 /// </summary>
+[TemplateComponent]
 public sealed class CanvasGroup : Behaviour, IColorTarget
 {
     public float alpha = 1f;

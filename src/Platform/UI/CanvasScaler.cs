@@ -9,6 +9,7 @@ namespace Zorvane.Platform.UI;
 /// reference width, 1 the reference height, and values between blend the two logarithmically (so 0.5 on a
 /// screen twice as wide and equally high scales by √2, not 1.5).
 /// </summary>
+[TemplateComponent]
 public sealed class CanvasScaler : Component
 {
     public static readonly Vector2 DefaultReference = new(1080, 1920);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Rendering;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Platform.UI;
 
@@ -10,6 +11,7 @@ namespace Zorvane.Platform.UI;
 /// <see cref="fitHeight"/> the object's own height follows the rows (a scroll view's content). The layout runs in
 /// every layout pass; <see cref="ForceUpdateLayout"/> runs it now.
 /// </summary>
+[TemplateComponent]
 public sealed class GridLayoutGroup : Behaviour
 {
     static readonly Vector2 TopLeft = new(0, 1);

@@ -8,6 +8,7 @@ namespace Zorvane.Platform.UI;
 /// A sprite drawn over its rectangle, or a plain (optionally rounded) rectangle of its colour when it has no
 /// sprite. One sprite unit of SVG is one canvas unit here, so a sliced border of 40 units is 40 reference pixels.
 /// </summary>
+[TemplateComponent]
 public sealed class Image : Graphic
 {
     public Sprite? sprite;

@@ -22,6 +22,7 @@ namespace Zorvane.Platform.UI;
 /// through <see cref="UISystem.ForceUpdateLayout"/>.
 /// </para>
 /// </summary>
+[TemplateComponent]
 public sealed partial class RectTransform : Component
 {
     [Serialized] Vector2 anchorMin = new(0.5f, 0.5f);

@@ -11,6 +11,7 @@ namespace Zorvane.Platform.UI;
 /// 0 at the left and bottom end and 1 at the right and top end. The content is expected to be a child of the
 /// viewport; positions below are in the viewport's local space.
 /// </summary>
+[TemplateComponent]
 public sealed class ScrollRect : Behaviour
 {
     public RectTransform? content;

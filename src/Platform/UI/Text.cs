@@ -5,6 +5,7 @@ using Zorvane.Platform.Templates;
 namespace Zorvane.Platform.UI;
 
 /// <summary>A text in our typeface laid out inside its rectangle; sizes are in canvas units.</summary>
+[TemplateComponent]
 public sealed class Text : Graphic
 {
     public string text = "";

@@ -13,9 +13,6 @@ namespace Zorvane.Platform.UI;
 /// </summary>
 public sealed class UISystem : IWorldSystem, IScreenLayer
 {
-    /// <summary>Before the tween system and the other animation, as Update would be.</summary>
-    public const int SystemOrder = -100;
-
     readonly World world;
     readonly List<Canvas> canvases = [];
     readonly List<ScrollRect> scrollRects = [];
@@ -43,7 +40,7 @@ public sealed class UISystem : IWorldSystem, IScreenLayer
 
     public static UISystem Of(World world) => world.RequireSystem(static w => new UISystem(w));
 
-    public int Order => SystemOrder;
+    public int Order => SystemOrder.UiAnimate;
 
     public int ScreenOrder => IScreenLayer.UiOrder;
 

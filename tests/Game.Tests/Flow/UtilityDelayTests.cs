@@ -1,11 +1,13 @@
 using Zorvane.Game.Flow;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Hosting;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Tests.Flow;
 
 public class UtilityDelayTests
 {
+    [TemplateComponent]
     sealed class Starter : Behaviour
     {
         public bool TweenFired;

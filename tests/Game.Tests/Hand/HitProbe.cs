@@ -1,8 +1,10 @@
 using Zorvane.Game.Level;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Tests.Hand;
 
 /// <summary>A trap or target that counts its hits and notes whether the level was already decided at the first one.</summary>
+[TemplateComponent]
 public sealed class HitProbe : TrapGame
 {
     public LevelContent? level;

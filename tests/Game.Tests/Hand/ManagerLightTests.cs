@@ -52,16 +52,67 @@ public class ManagerLightTests
         Assert.Equal(100, Pieces(rig));
         Assert.Equal(new Color(1f, 0f, 0f, 1f), rig.ArmColor);
 
-        var before = new List<SceneObject>();
+        var before = new HashSet<SceneObject>();
         for (var i = 0; i < rig.Rope.Transform.ChildCount; i++)
             before.Add(rig.Rope.Transform.GetChild(i).SceneObject);
         Put(rig, new Vector2(10.05f, 0f));
-        rig.World.FlushDestroyed();
         Assert.Equal(normal, rig.ArmColor);
-        Assert.False(before[0].IsDestroyed);
-        Assert.False(before[1].IsDestroyed);
-        Assert.All(before.Skip(2), o => Assert.True(o.IsDestroyed));
+        // Spanned straight again from the shoulder, out of the pieces it had: a cut-back makes no new objects.
+        Assert.Equal(101, Pieces(rig));
+        Assert.Equal(101, rig.Rope.PieceCount);
+        Assert.Equal(Shoulder(rig), XY(rig.Rope.GetPiece(0).FrontWrapPoint.Position));
+        Assert.Subset(before, Enumerable.Range(0, 100).Select(i => rig.Rope.GetPiece(i).SceneObject).ToHashSet());
     }
+
+    // The arm as the game has it (one piece per span), its end circling a post lap after lap.
+    [Fact]
+    public void An_arm_wound_round_a_post_past_a_hundred_pieces_is_cut_back_to_the_bends_its_straight_line_needs()
+    {
+        var rig = Rig(0f, """
+            , { "name": "Post", "template": "prefabs/obstacle_post", "position": [1.5, 0, 0] }
+            , { "name": "Bomb", "template": "prefabs/trap_bomb", "position": [-4, 4, 0] }
+            """);
+        var post = rig.O("Post").GetComponent<SpriteRenderer>()!;
+        var centre = XY(post.Transform.Position);
+        var angle = 0f;
+        rig.Rope.backEnd!.Transform.Position = new Vector3(centre + new Vector2(0.7f, 0f), 0f);
+        rig.Host.Step();
+        var most = 0;
+        for (var frame = 0; frame < 60 * 20 && Pieces(rig) >= most - 50; frame++)
+        {
+            most = Math.Max(most, Pieces(rig));
+            if (rig.Rope.Solver!.BendCount > 0)
+                Assert.Equal(RenderAssets.OutlineMaterial, post.SharedMaterial?.Name);
+            angle += MathF.Tau / 60f;
+            rig.Rope.backEnd.Transform.Position = new Vector3(centre + 0.7f * new Vector2(MathF.Cos(angle), MathF.Sin(angle)), 0f);
+            rig.Host.Step();
+        }
+
+        // Grown to the limit, cut back in the frame the next wrap took it past.
+        Assert.InRange(most, 95, 100);
+        var solver = rig.Rope.Solver!;
+        Assert.InRange(solver.BendCount, 0, 2);
+        Assert.Equal(solver.BendCount + 1, Pieces(rig));
+        Assert.Equal(rig.Hand.mautay, rig.ArmColor);
+        Assert.Equal(ManagerLight.StartLimit, rig.Light.Limit);
+        // The outline went with the bends it hung on; the arm's next wrap of the post puts it back.
+        Assert.Equal(0, rig.Light.OutlinedCount);
+        Assert.Equal(RenderAssets.NormalMaterial, post.SharedMaterial?.Name);
+        for (var i = 0; i < rig.Rope.PieceCount; i++)
+        {
+            var piece = rig.Rope.GetPiece(i);
+            Assert.Equal(solver.GetPoint(i), XY(piece.FrontWrapPoint.Position));
+            Assert.Equal(solver.GetPoint(i + 1), XY(piece.BackWrapPoint.Position));
+        }
+
+        // The arm as cut back is still tested for traps along its whole length.
+        var middle = (solver.GetPoint(0) + solver.GetPoint(1)) / 2;
+        rig.O("Bomb").Transform.Position = new Vector3(middle, 0f);
+        rig.Host.Step();
+        Assert.True(rig.Level.BlockLv, "a bomb on the cut-back arm should lose the level");
+    }
+
+    static Vector2 XY(Vector3 p) => new(p.X, p.Y);
 
     [Fact]
     public void Growing_by_two_pieces_in_one_frame_records_only_the_last_one()

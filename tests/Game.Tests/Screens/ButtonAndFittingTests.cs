@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorvane.Game.Screens;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Hosting;
+using Zorvane.Platform.Templates;
 using Zorvane.Platform.UI;
 
 namespace Zorvane.Game.Tests.Screens;
@@ -97,6 +98,8 @@ public class ButtonAndFittingTests
         o.SetActive(true);
         return (button, () => counter.Hits);
     }
+
+    [TemplateComponent]
 
     sealed class Counter : Behaviour
     {

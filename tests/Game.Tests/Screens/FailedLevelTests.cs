@@ -41,7 +41,7 @@ public class FailedLevelTests
     }
 
     [Fact]
-    public void Next_into_a_missing_level_lands_on_the_level_select_after_the_win_was_stored()
+    public void Next_into_a_missing_furthest_level_lands_on_the_level_select_with_the_level_after_it_open()
     {
         var rig = new ScreensRig(_ =>
         {
@@ -60,8 +60,23 @@ public class FailedLevelTests
         Assert.True(rig.ListOpen);
         Assert.False(rig.BarOpen);
         Assert.True(rig.UI.message!.IsShowing);
-        Assert.Equal(7, SectionSettings.LastLevel);
-        Assert.Equal(7, SectionSettings.CurrentLevel);
+        Assert.Contains("LEVEL 8 IS OPEN", rig.UI.message.label!.Value, StringComparison.Ordinal);
+        Assert.Equal(8, SectionSettings.LastLevel);
+        Assert.Equal(8, SectionSettings.CurrentLevel);
+        var items = rig.UI.listLevel!.listItemLevel;
+        Assert.True(items[7].button!.Interactable);
+        Assert.True(items[7].iconProcessing!.ActiveSelf);
+        Assert.False(items[8].button!.Interactable);
+
+        // Level 8 is broken too: trying it opens 9, which plays.
+        items[7].OnLevelButtonClick();
+        rig.Settle();
+        Assert.Null(rig.LoadedLevel());
+        Assert.Equal(9, SectionSettings.LastLevel);
+        items[8].OnLevelButtonClick();
+        rig.Settle();
+        Assert.Equal("lv9", rig.LoadedLevel());
+        Assert.True(rig.BarOpen);
     }
 
     [Fact]

@@ -214,14 +214,15 @@ public class PopupTests
     }
 
     /// <summary>A later launch in play at <paramref name="level"/> with the furthest level stored, the bar open.</summary>
-    internal static ScreensRig Play(int level, int lastLevel, bool openListFirst = false, Platform.Ads.AdNetworkSettings? ads = null)
+    internal static ScreensRig Play(
+        int level, int lastLevel, bool openListFirst = false, Platform.Ads.AdNetworkSettings? ads = null, int width = 1080, int height = 1920)
     {
         var rig = new ScreensRig(w =>
         {
             SectionSettings.FirstOpen = false;
             SectionSettings.LastLevel = lastLevel;
             SectionSettings.CurrentLevel = level;
-        }, ads: ads);
+        }, ads: ads, width: width, height: height);
         if (openListFirst)
         {
             rig.UI.listLevel!.OnOpen(false);

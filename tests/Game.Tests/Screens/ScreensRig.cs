@@ -30,7 +30,7 @@ internal sealed class ScreensRig
 
     public ScreensRig(
         Action<World>? beforeLoad = null, string? dataDir = null, int width = 1080, int height = 1920,
-        string? contentRoot = null, AdNetworkSettings? ads = null)
+        string? contentRoot = null, AdNetworkSettings? ads = null, string scene = "scenes/main")
     {
         Host = new HeadlessHost(new WorldOptions
         {
@@ -43,8 +43,8 @@ internal sealed class ScreensRig
         });
         GameSetup.Install(World, SharedAudio.Library, ads ?? new AdNetworkSettings { NoAds = true });
         beforeLoad?.Invoke(World);
-        var scene = Host.LoadScene("scenes/main");
-        Assert.True(scene.Ok, scene.Error);
+        var loaded = Host.LoadScene(scene);
+        Assert.True(loaded.Ok, loaded.Error);
         Host.Step();
     }
 

@@ -42,6 +42,17 @@ public sealed class AdNetworkSettingsFileTests : IDisposable
         Assert.Equal(logged, log.Count == 1);
     }
 
+    [Theory]
+    [InlineData("[]")]
+    [InlineData("5")]
+    [InlineData("\"network\"")]
+    [InlineData("null")]
+    public void A_file_whose_root_is_not_an_object_switches_ads_off_with_a_line(string json)
+    {
+        Assert.True(Read(json).NoAds);
+        Assert.Contains("ads are off", Assert.Single(log));
+    }
+
     [Fact]
     public void The_shipped_settings_read_cleanly_and_pass_the_integration_check()
     {

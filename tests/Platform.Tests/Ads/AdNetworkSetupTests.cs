@@ -38,7 +38,7 @@ public class AdNetworkSetupTests
         Assert.Contains(findings, f => f.StartsWith("FillRate 1.5"));
         Assert.Contains(findings, f => f.StartsWith("VideoSeconds -1"));
         Assert.Contains(findings, f => f.StartsWith("BannerHeightFraction 0.9"));
-        Assert.Contains(findings, f => f.StartsWith("not initialised"));
+        Assert.Contains(findings, f => f.EndsWith("ads load once the network is initialised with the application key"));
 
         var clean = new AdRecorder(TestAdSettings.Sure());
         Assert.Equal(["integration is complete"], clean.Network.ValidateIntegration());

@@ -7,6 +7,13 @@ namespace Zorvane.Platform.Tests.Ads;
 
 public class AdOverlayLayerTests
 {
+    private static readonly HouseAds House = new()
+    {
+        BannerSprite = "ui/banner",
+        CloseSprite = "ui/close",
+        Creatives = [new("ui/tile", "A title", "A line under it", Color.Parse("#8a6cf7")), new("gem", "Another", "And its line", Color.Parse("#3aa7e0"))],
+    };
+
     private sealed class Rig
     {
         public readonly World World;
@@ -19,7 +26,7 @@ public class AdOverlayLayerTests
             Network = AdNetworkSystem.Install(World, TestAdSettings.Sure(noAds)).Network;
             Render = World.RequireSystem(static w => new RenderSystem(w));
             Render.AddScreenLayer(new GameButtons());
-            Render.AddScreenLayer(new AdOverlayLayer(Network, World.Screen, static name => new Sprite(name, null, new Vector2(1080, 160), new Vector2(0.5f, 0.5f))));
+            Render.AddScreenLayer(new AdOverlayLayer(Network, World.Screen, static name => new Sprite(name, null, new Vector2(1080, 160), new Vector2(0.5f, 0.5f)), House));
             Network.Initialise("0a1b2c3d4");
             Network.LoadBanner(BannerSize.Standard, BannerPosition.Bottom);
             Network.DisplayBanner();
@@ -68,7 +75,7 @@ public class AdOverlayLayerTests
         var ads = rig.AdCommands();
         Assert.Equal(strip, ads[0].Rect);
         var art = Assert.Single(ads, static c => c.Kind == DrawKind.Sprite);
-        Assert.Equal(AdOverlayLayer.BannerSprite, art.Sprite!.Name);
+        Assert.Equal(House.BannerSprite, art.Sprite!.Name);
         Assert.True(strip.Contains(SpriteCentre(art)));
     }
 
@@ -91,14 +98,14 @@ public class AdOverlayLayerTests
 
         var ads = rig.AdCommands();
         Assert.Equal(rig.Layout.Screen, ads[0].Rect);
-        Assert.DoesNotContain(ads, static c => c.Sprite?.Name == AdOverlayLayer.BannerSprite);
+        Assert.DoesNotContain(ads, static c => c.Sprite?.Name == House.BannerSprite);
         var countdown = Assert.Single(ads, c => c.Kind == DrawKind.Text && c.Rect == rig.Layout.CloseButton);
         Assert.Equal("1", countdown.Text);
-        Assert.DoesNotContain(ads, static c => c.Sprite?.Name == AdOverlayLayer.CloseSprite);
+        Assert.DoesNotContain(ads, static c => c.Sprite?.Name == House.CloseSprite);
 
         rig.Run(1f);
 
-        var close = Assert.Single(rig.AdCommands(), static c => c.Sprite?.Name == AdOverlayLayer.CloseSprite);
+        var close = Assert.Single(rig.AdCommands(), static c => c.Sprite?.Name == House.CloseSprite);
         Assert.True(rig.Layout.CloseButton.Contains(SpriteCentre(close)));
     }
 
@@ -115,7 +122,7 @@ public class AdOverlayLayerTests
         rig.Run(0.5f);
         var quarter = Filled();
         Assert.Contains(rig.AdCommands(), static c => c.Text == "Reward in 2 s");
-        Assert.Contains(rig.AdCommands(), c => c.Sprite?.Name == AdOverlayLayer.CloseSprite && rig.Layout.CloseButton.Contains(SpriteCentre(c)));
+        Assert.Contains(rig.AdCommands(), c => c.Sprite?.Name == House.CloseSprite && rig.Layout.CloseButton.Contains(SpriteCentre(c)));
 
         rig.Run(0.5f);
         var half = Filled();

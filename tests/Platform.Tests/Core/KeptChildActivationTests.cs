@@ -1,10 +1,12 @@
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Platform.Tests.Core;
 
 public class KeptChildActivationTests
 {
     /// <summary>Keeps itself across scenes when it wakes, as the game's sound manager does from inside the main scene.</summary>
+    [TemplateComponent]
     public sealed class KeepsItself : Behaviour
     {
         protected internal override void Awake()

@@ -1,5 +1,6 @@
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Hosting;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Platform.Tests.Core;
 
@@ -56,6 +57,8 @@ public class LifecycleTests
         host.Step();
         Assert.Equal(["late.Awake", "late.OnEnable", "late.Start", "late.Update"], Probe.Journal);
     }
+
+    [TemplateComponent]
 
     sealed class FindsChildOnAwake : Behaviour
     {

@@ -4,6 +4,7 @@ using Zorvane.Platform.Templates;
 namespace Zorvane.Platform.Tests.Core;
 
 /// <summary>Records its lifecycle calls into a shared journal, as "name.Call".</summary>
+[TemplateComponent]
 public sealed class Probe : Behaviour
 {
     [ThreadStatic] static List<string>? journal;

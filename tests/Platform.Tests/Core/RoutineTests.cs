@@ -1,10 +1,12 @@
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Hosting;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Platform.Tests.Core;
 
 public class RoutineTests
 {
+    [TemplateComponent]
     sealed class Host : Behaviour
     {
     }

@@ -2,10 +2,12 @@ using System.Numerics;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Hosting;
 using Zorvane.Platform.Physics;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Platform.Tests.Physics;
 
 /// <summary>Writes each notification it hears as "step kind other", the step being the physics step count.</summary>
+[TemplateComponent]
 public sealed class TouchLog : Behaviour
 {
     public List<string> Lines { get; } = [];
@@ -38,6 +40,7 @@ public enum MoveBy
 }
 
 /// <summary>Moves its object at a constant velocity by one of the ways a game moves things.</summary>
+[TemplateComponent]
 public sealed class Mover : Behaviour
 {
     public Vector3 velocity;

@@ -68,8 +68,8 @@ internal sealed class RopeRig
     }
 
     /// <summary>
-    /// Every bend still turns the way it was made: none is due to let go (straightened past its line,
-    /// beyond the bend), and its obstacle lies inside the turn, seen from the span coming in.
+    /// Every bend still turns the way it was made: none is due to let go (its next point past its line, beyond
+    /// the bend or behind it), and its obstacle lies inside the turn, seen from the span coming in.
     /// </summary>
     public void AssertSignsHold()
     {
@@ -82,7 +82,7 @@ internal sealed class RopeRig
             Vector2 w = o - q;
             float len = MathF.Max(w.Length(), 1e-9f);
             float u = bend.Sign * Cross(w, n - o) / len;
-            bool straightened = u < -2 * RopeSolver.UnwrapHysteresis && Vector2.Dot(n - o, w) > 0;
+            bool straightened = u < -2 * RopeSolver.UnwrapHysteresis;
             Assert.False(straightened, $"bend {i - 1} {bend.ShapeId}/{bend.Corner} is straight ({u}) and kept");
             var shape = World.Get(bend.ShapeId);
             float inside = bend.Sign * Cross(w, RopeGeometry.Centroid(shape) - o) / len;

@@ -4,11 +4,13 @@ using Zorvane.Platform.Core;
 using Zorvane.Platform.Hosting;
 using Zorvane.Platform.Rendering;
 using Zorvane.Platform.Rope;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Platform.Tests.Rope;
 
 public class WrappingRopeTests
 {
+    [TemplateComponent]
     private sealed class DestroyProbe : Component
     {
         public bool Destroyed { get; private set; }

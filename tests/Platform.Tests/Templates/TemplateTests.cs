@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 using Zorvane.Platform.Tests.Core;
 
 namespace Zorvane.Platform.Tests.Templates;
@@ -131,17 +132,59 @@ public class TemplateTests
         { """{ "name": "A", "position": [1] }""", "A: position: expected 2 to 3 numbers, got 1" },
         { """{ "name": "A", "colour": "#fff" }""", "A: colour: unknown node field" },
         { """{ "name": "A", "set": { "B:Probe": { "label": "x" } } }""", "A: set: \"B\" leads nowhere" },
+        { """{ "name": "A", "children": [ { "name": "Hand" } ], "set": { "Hand": 5 } }""", "A: set: \"Hand\" must be an object of node fields" },
+        { """{ "name": "A", "children": [ { "name": "Hand", "components": [ { "type": "Probe" } ] } ], "set": { "Hand:Probe": [] } }""", "A: set: \"Hand:Probe\" must be an object of fields" },
+        { """{ "name": "A", "position": [1e39, 0] }""", "A: position: a number too large" },
+        { """{ "name": "A", "rotation": 1e40 }""", "A: rotation: a number too large" },
+        { """{ "name": "A", "scale": [1, -1e39, 1] }""", "A: scale: a number too large" },
+        { """{ "name": "A", "components": [ { "type": "Dial", "speed": -1e39 } ] }""", "A: Dial.speed: a number too large" },
+        { """{ "name": "A", "components": [ { "type": "Dial", "ratio": 1e309 } ] }""", "A: Dial.ratio: a number too large" },
+        { """{ "name": "A", "components": [ { "type": "Dial", "mode": 7 } ] }""", "A: Dial.mode: 7 is not a DialMode" },
+        { """{ "name": "A", "components": [ { "type": "Dial", "mode": 1.5 } ] }""", "A: Dial.mode: not a DialMode" },
+        { """{ "name": "A", "components": [ { "type": "Unmarked" } ] }""", "A: type: unknown component type \"Unmarked\"" },
+        { """{ "name": "A", "components": [ { "type": "World" } ] }""", "A: type: unknown component type \"World\"" },
+        { """{ "name": "A", "children": [ { "name": "Main", "template": "scenes/main" } ] }""", "A/Main: template: a level may nest prefabs only, not \"scenes/main\"" },
+        { """{ "name": "A", "children": [ { "name": "B", "template": "prefabs/nests-scene" } ] }""", "a prefab may nest prefabs only, not \"scenes/main\"" },
+        { """{ "name": "A", "children": [ { "name": "Lv", "template": "Level/lv2" } ] }""", "A/Lv: template: a level may nest prefabs only, not \"Level/lv2\"" },
     };
 
     [Theory]
     [MemberData(nameof(BadInputs))]
     public void Each_kind_of_bad_input_gives_one_clear_failure_naming_file_node_and_field(string json, string expected)
     {
-        using var content = new TestContent().Write("levels/lv9.json", json);
+        using var content = new TestContent().Write("levels/lv9.json", json)
+            .Write("scenes/main.json", """{ "name": "Main" }""")
+            .Write("levels/lv2.json", """{ "name": "Lv2" }""")
+            .Write("prefabs/nests-scene.json", """{ "name": "P", "children": [ { "template": "scenes/main" } ] }""");
         var result = content.Host().World.Assets.LoadTemplate("Level/lv9");
         Assert.False(result.Ok);
         Assert.StartsWith("Level/lv9", result.Error);
         Assert.Contains(expected, result.Error);
+    }
+
+    [Theory]
+    [InlineData("""{ "name": "A", "layer": "@" }""")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "@" } ] }""")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "Probe", "@": 1 } ] }""")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "Probe", "other": "@" } ] }""")]
+    [InlineData("""{ "name": "@", "children": [ { "name": "@", "tag": "@" } ] }""")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "Dial", "mode": "@" } ] }""")]
+    public void A_named_failure_quotes_a_huge_bad_value_only_in_part(string json)
+    {
+        using var content = new TestContent().Write("levels/lv9.json", json.Replace("@", new string('x', 100_000), StringComparison.Ordinal));
+        var result = content.Host().World.Assets.LoadTemplate("Level/lv9");
+        Assert.False(result.Ok);
+        Assert.StartsWith("Level/lv9", result.Error);
+        Assert.InRange(result.Error!.Length, 20, 400);
+    }
+
+    [Fact]
+    public void A_scene_may_still_nest_a_scene()
+    {
+        using var content = new TestContent().Write("scenes/main.json", """{ "name": "Main" }""")
+            .Write("screens/preview.json", """{ "name": "Preview", "children": [ { "name": "Main", "template": "scenes/main" } ] }""");
+        var result = content.Host().World.Assets.LoadTemplate("screens/preview");
+        Assert.True(result.Ok, result.Error);
     }
 
     // A level base names what every level provides (its target) and holds objects a level fills in (the hint).
@@ -198,7 +241,29 @@ public sealed class FakeClip
 {
 }
 
+[TemplateComponent]
+
 public sealed class AssetUser : Component
 {
     public FakeClip? clip;
+}
+
+public enum DialMode
+{
+    Off,
+    Slow,
+    Fast,
+}
+
+[TemplateComponent]
+public sealed class Dial : Component
+{
+    public float speed;
+    public double ratio;
+    public DialMode mode;
+}
+
+/// <summary>A component class that no template may name: it lacks the mark.</summary>
+public sealed class Unmarked : Component
+{
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Hosting;
+using Zorvane.Platform.Templates;
 using Zorvane.Platform.Tweening;
 
 namespace Zorvane.Platform.Tests.Tweening;
@@ -9,6 +10,8 @@ public class TweenTimingTests
 {
     // Frames of 0.1 s: frame n runs at game time n * 0.1; tweens below are made before frame 1, at time 0.
     const float Frame = 0.1f;
+
+    [TemplateComponent]
 
     sealed class Starter : Behaviour
     {

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Platform.Tests.UI;
 
 /// <summary>A screen component whose public operations templates bind to buttons and scroll views.</summary>
+[TemplateComponent]
 public sealed class ClickCounter : Behaviour
 {
     public int Plays { get; private set; }

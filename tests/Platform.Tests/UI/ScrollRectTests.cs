@@ -59,16 +59,19 @@ public class ScrollRectTests
     }
 
     [Theory]
-    // movement, drag (screen px, + is down), content y while held, content y once settled
+    // movement, drag (screen px, + is down), content y while held, content y once settled; the pointer keeps to
+    // the screen, so a drag past the far end starts at that end
     [InlineData(MovementType.Elastic, -300f, 300f, 300f)]
     [InlineData(MovementType.Elastic, 300f, -171.428f, 0f)]
-    [InlineData(MovementType.Elastic, -2500f, 2371.428f, 2200f)]
+    [InlineData(MovementType.Elastic, -300f, 2371.428f, 2200f, true)]
     [InlineData(MovementType.Clamped, 300f, 0f, 0f)]
-    [InlineData(MovementType.Clamped, -2500f, 2200f, 2200f)]
+    [InlineData(MovementType.Clamped, -300f, 2200f, 2200f, true)]
     [InlineData(MovementType.Unrestricted, 300f, -300f, -300f)]
-    public void A_drag_moves_the_content_within_its_ends_as_the_movement_type_says(MovementType movement, float drag, float held, float settled)
+    public void A_drag_moves_the_content_within_its_ends_as_the_movement_type_says(MovementType movement, float drag, float held, float settled, bool fromTheEnd = false)
     {
         var f = new Fixture(movement, inertia: false);
+        if (fromTheEnd)
+            f.Scroll.VerticalNormalizedPosition = 0f;
 
         f.Drag(drag);
         Assert.Equal(held, f.ContentY, 2);

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Zorvane.Platform.Core;
+using Zorvane.Platform.Physics;
+using Zorvane.Platform.Templates;
+using Zorvane.Platform.Tweening;
+
+namespace Zorvane.Game.Props;
+
+/// <summary>
+/// A prop that rises and falls without end (a fish leaping from water, a piston): upright on the way up, upside
+/// down on the way down, 2 s each way with a pause at the bottom. Passing the heights of <see cref="mocShowUp"/>
+/// on the way up switches the paired colliders on; passing those of <see cref="mocShowDow"/> on the way down
+/// switches them off again.
+/// </summary>
+[TemplateComponent]
+public sealed class CaLv2 : Behaviour
+{
+    const float MoveTime = 2f;
+    static readonly Vector3 Upright = new(1f, 1f, 0f);
+    static readonly Vector3 UpsideDown = new(1f, -1f, 0f);
+
+    /// <summary>Local y of the top of the rise.</summary>
+    public float y = 0.114f;
+    public float delaymove;
+    /// <summary>Pause at the bottom before each rise.</summary>
+    public float delayRuntime;
+    /// <summary>Local y of the bottom: where the prop stood at the start.</summary>
+    [NotSerialized] public float yStart;
+    /// <summary>The next move is a rise.</summary>
+    [NotSerialized] public bool contac;
+    public float[] mocShowUp = [];
+    public float[] mocShowDow = [];
+    public Collider[] boxx = [];
+
+    Action? move;
+    Action? rise;
+
+    protected override void Start()
+    {
+        yStart = Transform.LocalPosition.Y;
+        TaskUtil.Delay(this, move ??= Move, delaymove);
+    }
+
+    public void Move()
+    {
+        if (SceneObject.IsDestroyed)
+            return;
+        if (contac)
+            TaskUtil.Delay(this, rise ??= Rise, delayRuntime);
+        else
+        {
+            Transform.LocalScale = UpsideDown;
+            Transform.TweenLocalMoveY(yStart, MoveTime).OnComplete(move ??= Move);
+        }
+        contac = !contac;
+    }
+
+    void Rise()
+    {
+        Transform.LocalScale = Upright;
+        Transform.TweenLocalMoveY(y, MoveTime).OnComplete(move ??= Move);
+    }
+
+    protected override void Update()
+    {
+        var height = Transform.LocalPosition.Y;
+        var scaleY = Transform.LocalScale.Y;
+        if (scaleY == 1f)
+        {
+            for (var i = 0; i < mocShowUp.Length; i++)
+                if (height >= mocShowUp[i] && !boxx[i].Enabled)
+                    boxx[i].Enabled = true;
+        }
+        else if (scaleY == -1f)
+        {
+            for (var i = 0; i < mocShowDow.Length; i++)
+                if (height <= mocShowDow[i] && boxx[i].Enabled)
+                    boxx[i].Enabled = false;
+        }
+    }
+}

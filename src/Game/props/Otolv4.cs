@@ -1,0 +1,35 @@
+using System.Numerics;
+using Zorvane.Platform.Core;
+using Zorvane.Platform.Templates;
+using Zorvane.Platform.Tweening;
+
+namespace Zorvane.Game.Props;
+
+/// <summary>A prop that drives along x to <see cref="posx"/> in 5 s, jumps back to where it started, and drives again.</summary>
+[TemplateComponent]
+public sealed class Otolv4 : Behaviour
+{
+    const float DriveTime = 5f;
+
+    /// <summary>World x where each drive ends.</summary>
+    public float posx;
+    [NotSerialized] public Vector2 posStart;
+
+    Action? move;
+
+    protected override void Start()
+    {
+        var p = Transform.Position;
+        posStart = new Vector2(p.X, p.Y);
+        Move();
+    }
+
+    /// <summary>One drive from the start point.</summary>
+    public void Move()
+    {
+        if (SceneObject.IsDestroyed)
+            return;
+        Transform.Position = new Vector3(posStart, 0f);
+        Transform.TweenMoveX(posx, DriveTime).SetEase(Ease.Linear).OnComplete(move ??= Move);
+    }
+}
