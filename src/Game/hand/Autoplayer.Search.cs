@@ -9,6 +9,7 @@ public sealed partial class Autoplayer
     /// <summary>Seconds between the start delays tried.</summary>
     public const float DelayStep = 0.25f;
     const float LongestSearch = 16f;
+    const float UnknownClockSearch = 8f;
 
     readonly List<IHazardClock> clocks = [];
     int delaysTried;
@@ -28,7 +29,7 @@ public sealed partial class Autoplayer
     float NextDelay()
     {
         if (searchSpan < 0f)
-            searchSpan = MathF.Min(LongestSearch, 2f * LongestClock());
+            searchSpan = LongestClock() is > 0f and var longest ? MathF.Min(LongestSearch, 2f * longest) : UnknownClockSearch;
         var k = delaysTried++;
         return k == 0 ? 0f : SettleTime + k * DelayStep;
     }

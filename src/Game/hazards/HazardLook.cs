@@ -1,5 +1,6 @@
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Physics;
+using Zorvane.Platform.Templates;
 
 namespace Zorvane.Game.Hazards;
 
@@ -9,6 +10,7 @@ namespace Zorvane.Game.Hazards;
 /// each safe phase (which lasts <see cref="safeTime"/>), before it turns live again. The hazard is live while
 /// <see cref="watchCollider"/> is switched on, or else while <see cref="watchObject"/> is active.
 /// </summary>
+[TemplateComponent]
 public sealed class HazardLook : Behaviour
 {
     public Collider? watchCollider;
