@@ -12,6 +12,7 @@ var benches = new Dictionary<string, Action>
     ["rope"] = RopeBench.Run,
     ["ropedj"] = RopeDJBench.Run,
     ["hand"] = HandBench.Run,
+    ["hazards"] = HazardBench.Run,
     ["render"] = RenderBench.Lists,
     ["window"] = RenderBench.Window,
     ["startup"] = StartupBench.Run,
