@@ -13,6 +13,7 @@ var benches = new Dictionary<string, Action>
     ["physics"] = PhysicsBench.Run,
     ["rope"] = RopeBench.Run,
     ["ropedj"] = RopeDJBench.Run,
+    ["props"] = PropLevelBench.Run,
     ["hand"] = HandBench.Run,
     ["hazards"] = HazardBench.Run,
     ["frame"] = FrameAllocBench.Run,

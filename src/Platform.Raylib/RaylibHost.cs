@@ -50,6 +50,7 @@ public sealed class RaylibHost : IDisposable
     readonly StartupTimeline timeline = new();
     readonly StartupWork startup;
     readonly List<(Task Work, Action? WhenDone)> background = [];
+    readonly List<Action> afterFirstFrame = [];
     readonly long openedAt = Stopwatch.GetTimestamp();
     AudioOutput? audio;
     int frameRate = -2;
@@ -134,6 +135,7 @@ public sealed class RaylibHost : IDisposable
     {
         audio?.Dispose();
         audio = new AudioOutput(system, world.Log);
+        timeline.Mark("audio device open");
     }
 
     public bool HasAudioDevice => audio?.HasDevice ?? false;
@@ -146,6 +148,9 @@ public sealed class RaylibHost : IDisposable
     /// <paramref name="whenDone"/> runs on the main thread once it is over, and a failure is logged.
     /// </summary>
     public void AddBackgroundWork(Task work, Action? whenDone = null) => background.Add((work, whenDone));
+
+    /// <summary>Runs once, right after the first game frame is drawn: work the first screen should not share the machine with.</summary>
+    public void AfterFirstFrame(Action action) => afterFirstFrame.Add(action);
 
     /// <summary>Runs on the main thread once start-up work is done, before the first game frame (loading the scene).</summary>
     public void WhenLoaded(Action action) => startup.WhenDone(action);
@@ -191,7 +196,9 @@ public sealed class RaylibHost : IDisposable
 
         if (phase == Phase.StartupWork)
         {
-            if (startup.Busy(sprites.Busy, text.Busy))
+            // The scene loads on this thread while pictures and text atlases are still being made on others: the
+            // first screen waits for those it draws below, not the scene for all of them here.
+            if (startup.Busy(sprites.Busy, text.Busy, waitForPictures: false))
             {
                 DrawLoading();
                 return true;
@@ -263,7 +270,8 @@ public sealed class RaylibHost : IDisposable
         {
             painter.RequestPictures(renderSystem.WorldList, renderSystem.View.WorldToScreenMatrix);
             painter.RequestPictures(renderSystem.ScreenList, Matrix3x2.Identity);
-            if (sprites.Busy || text.Busy)
+            // Also puts the pictures' and atlases' ends on the timeline.
+            if (startup.Busy(sprites.Busy, text.Busy))
             {
                 DrawLoading();
                 return;
@@ -297,6 +305,9 @@ public sealed class RaylibHost : IDisposable
         world.Log.Info($"first frame drawn {timeline.SinceProcessStart():F0} ms after the process started");
         world.Log.Info($"window {RL.GetRenderWidth()} x {RL.GetRenderHeight()}");
         world.Log.Info("start-up timeline (ms after the process started): " + timeline);
+        foreach (var action in afterFirstFrame)
+            action();
+        afterFirstFrame.Clear();
     }
 
     void ApplyFrameRate()

@@ -69,12 +69,10 @@ public static class GameBoot
         // Presses on an ad go to the ad, never to the game.
         var filter = new AdInputFilter(mode.Input(windowInput) ?? windowInput);
         var world = NewWorld(options, mode, filter);
-        // The sounds are made while the window opens and behind the first screen, which waits for none of them:
-        // every clip is named at once and plays once made, the short ones first.
+        // The first screen waits for none of the sounds: every clip is named at once and plays once made. They
+        // are made after the first frame, as making them beside the window's opening slows the opening down.
         var library = GameAudio.Queue(world);
         library.Reserve();
-        var sounds = Task.Run(library.LoadAll);
-        var doneAtInstall = false;
         RaylibHost host;
         try
         {
@@ -91,19 +89,16 @@ public static class GameBoot
             host.QuitAfter = options.After;
             host.ScreenshotPath = options.Screenshot;
             host.AttachAudio(AudioSystem.Of(world));
-            // Failures of sounds made before the game was set up are logged by the set-up itself.
-            host.AddBackgroundWork(sounds, () =>
+            host.AfterFirstFrame(() => host.AddBackgroundWork(Task.Run(library.LoadAll), () =>
             {
-                if (loaded && !doneAtInstall)
-                    foreach (var failure in library.Failures)
-                        world.Log.Error($"sound \"{failure.Name}\" could not be made: {failure.Message}");
-            });
+                foreach (var failure in library.Failures)
+                    world.Log.Error($"sound \"{failure.Name}\" could not be made: {failure.Message}");
+            }));
             var scale = world.Screen.Height / ReferenceHeight;
             host.PreloadTextSizes(ReferenceTextSizes.Select(s => s * scale));
             var run = new GameRun(world, host);
             host.WhenLoaded(() =>
             {
-                doneAtInstall = sounds.IsCompleted;
                 loaded = Install(run, library, options, mode, filter);
                 if (!loaded)
                 {

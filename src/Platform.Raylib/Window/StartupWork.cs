@@ -18,8 +18,8 @@ internal sealed class StartupWork(StartupTimeline timeline)
 
     public void WhenDone(Action action) => whenDone.Add(action);
 
-    /// <summary>True while any of it is still going.</summary>
-    public bool Busy(bool spritesBusy, bool textBusy)
+    /// <summary>True while any of it is still going (the pictures and atlases only when <paramref name="waitForPictures"/>); each part's end is marked either way.</summary>
+    public bool Busy(bool spritesBusy, bool textBusy, bool waitForPictures = true)
     {
         var tasksBusy = false;
         foreach (var t in tasks)
@@ -27,7 +27,7 @@ internal sealed class StartupWork(StartupTimeline timeline)
         MarkOnce("sprites ready", !spritesBusy);
         MarkOnce("text atlases ready", !textBusy);
         MarkOnce("start-up tasks done", !tasksBusy);
-        return spritesBusy || textBusy || tasksBusy;
+        return (waitForPictures && (spritesBusy || textBusy)) || tasksBusy;
     }
 
     void MarkOnce(string name, bool done)
