@@ -227,5 +227,26 @@ public class TimedHazardTests
         Assert.False(rig.At(4.6).O("Look/Hiss").ActiveSelf);
         Assert.True(rig.At(7.3).O("Look/Hiss").ActiveSelf);
     }
+
+    // Their waits are delayed calls hosted by the hazard itself: switched off meanwhile, the next step never comes.
+    [Fact]
+    public void A_clam_or_a_car_switched_off_during_its_wait_never_takes_its_next_step()
+    {
+        var rig = new HazardRig(Car + """
+            , { "name": "Clam", "components": [ { "type": "TrapConTraiDongMo", "delay": 0.5, "loopTime": 1, "showObjs": ["Open"], "hideObjs": [] } ],
+                "children": [ { "name": "Open" } ] }
+            """);
+        rig.At(0.3);
+        rig.O("Clam").SetActive(false);
+        rig.At(1.55);
+        rig.O("Road").SetActive(false);
+        rig.At(1.6);
+        rig.O("Clam").SetActive(true);
+        rig.O("Road").SetActive(true);
+        rig.At(4.0);
+        Assert.True(rig.C<TrapConTraiDongMo>("Clam").open);
+        Assert.Equal(2f, rig.O("Road/Car").Transform.Position.X, 2);
+        Assert.False(rig.C<MoveTrap>("Road").contacMove);
+    }
 }
 
