@@ -15,6 +15,7 @@ var benches = new Dictionary<string, Action>
     ["ropedj"] = RopeDJBench.Run,
     ["props"] = PropLevelBench.Run,
     ["hand"] = HandBench.Run,
+    ["hazards"] = HazardBench.Run,
     ["frame"] = FrameAllocBench.Run,
     ["render"] = RenderBench.Lists,
     ["window"] = RenderBench.Window,
