@@ -29,6 +29,8 @@ public sealed class ItemLevel : Behaviour
     public Image? chapterRibbon;
     public Text? chapterNumber;
     public Text? chapterName;
+    /// <summary>The band's colour while the chapter's first level is still locked: the chapter shows, but not lit.</summary>
+    public Color chapterLockColor = Color.White;
     /// <summary>The row of the level's best stars, shown on a passed level: slot i is full when the best exceeds i.</summary>
     public SceneObject? starRow;
     public Image[] starImages = [];
@@ -120,8 +122,6 @@ public sealed class ItemLevel : Behaviour
         chapterMark?.SetActive(chapter is not null);
         if (chapter is null)
             return;
-        if (chapterRibbon is not null)
-            chapterRibbon.color = chapter.Accent;
         if (chapterNumber is not null)
             chapterNumber.Value = chapter.Number.ToString(CultureInfo.InvariantCulture);
         if (chapterName is not null)
@@ -151,5 +151,7 @@ public sealed class ItemLevel : Behaviour
             button.interactable = pressable;
         if (idText is not null)
             idText.color = look == Look.Locked ? idTextLockColor : idTextColor;
+        if (chapterRibbon is not null && Opens is { } chapter)
+            chapterRibbon.color = look == Look.Locked ? chapterLockColor : chapter.Accent;
     }
 }
