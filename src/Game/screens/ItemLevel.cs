@@ -29,6 +29,8 @@ public sealed class ItemLevel : Behaviour
     public Image? chapterRibbon;
     public Text? chapterNumber;
     public Text? chapterName;
+    /// <summary>The band's colour while the chapter's first level is still locked: the chapter shows, but not lit.</summary>
+    public Color chapterLockColor = Color.White;
 
     /// <summary>How the item is drawn now.</summary>
     public enum Look
@@ -115,8 +117,6 @@ public sealed class ItemLevel : Behaviour
         chapterMark?.SetActive(chapter is not null);
         if (chapter is null)
             return;
-        if (chapterRibbon is not null)
-            chapterRibbon.color = chapter.Accent;
         if (chapterNumber is not null)
             chapterNumber.Value = chapter.Number.ToString(CultureInfo.InvariantCulture);
         if (chapterName is not null)
@@ -132,5 +132,7 @@ public sealed class ItemLevel : Behaviour
             button.interactable = pressable;
         if (idText is not null)
             idText.color = look == Look.Locked ? idTextLockColor : idTextColor;
+        if (chapterRibbon is not null && Opens is { } chapter)
+            chapterRibbon.color = look == Look.Locked ? chapterLockColor : chapter.Accent;
     }
 }

@@ -213,6 +213,12 @@ public sealed class AudioMixer
         float target = channel.Volume * voice.VolumeScale;
         if (data.Length == 0)
         {
+            // A sound still being made holds its voice in silence, and starts once it is there.
+            if (voice.Clip.IsPending && !voice.Stopping)
+            {
+                return;
+            }
+
             Free(slot);
             return;
         }

@@ -59,7 +59,7 @@ public sealed class AutoplayTimingTests : IDisposable
     [Theory]
     [InlineData(""", "Hint:handHint": { "startDelay": 3.1 } """)]
     [InlineData(""", "Hint:handHint": { "waits": [0, 3.2, 0] } """)]
-    public void A_hint_that_says_when_to_move_wins_at_the_first_try(string timing)
+    public void A_hint_that_says_when_to_move_wins_at_the_first_try_and_one_with_waits_keeps_them_while_searching(string timing)
     {
         content.Write($"levels/lv{Id}.json", Level(timing));
         var player = Play();

@@ -184,4 +184,31 @@ public class TimedHazardTests
         Assert.Equal((false, true, true), State());
         Assert.False(rig.C<TrapConTraiDongMo>("Level/Clam").open);
     }
+
+    // The switching hazard is off from 0 to 1 s, on to 2 s, off to 3 s: its warning shows from 0.6 s and 2.6 s.
+    public static readonly TheoryData<double, bool, bool> LookMoments = new()
+    {
+        // at, live picture, warning
+        { 0.3, false, false },
+        { 0.7, false, true },
+        { 1.05, true, false },
+        { 2.3, false, false },
+        { 2.7, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(LookMoments))]
+    public void A_hazard_shows_its_live_picture_while_live_and_its_warning_just_before_it_turns_live(double at, bool live, bool warning)
+    {
+        var rig = new HazardRig("""
+            { "name": "Zapper", "components": [ { "type": "TrapGameEffect", "trap": "ACTIVECONTAC", "speed": 1 } ],
+              "children": [ { "name": "Arc" } ] },
+            { "name": "Look", "components": [ { "type": "HazardLook", "watchObject": "../Zapper/Arc", "whileLive": "Glow",
+                "warning": "Spark", "safeTime": 1, "lead": 0.4 } ],
+              "children": [ { "name": "Glow", "active": false }, { "name": "Spark" } ] }
+            """).At(at);
+        Assert.Equal(live, rig.O("Look/Glow").ActiveSelf);
+        Assert.Equal(warning, rig.O("Look/Spark").ActiveSelf);
+    }
 }
+

@@ -184,7 +184,9 @@ public class LevelSelectTests
             Assert.Same(chapter, item.Opens);
             Assert.Equal(chapter.Name.ToUpperInvariant(), item.chapterName!.Value);
             Assert.Equal(chapter.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), item.chapterNumber!.Value);
-            Assert.Equal(chapter.Accent, item.chapterRibbon!.color);
+            // Lit in the chapter's colour once its first level is open, quiet grey while locked (40 reached).
+            Assert.Equal(item.ID <= 40 ? chapter.Accent : item.chapterLockColor, item.chapterRibbon!.color);
+            Assert.NotEqual(chapter.Accent, item.chapterLockColor);
 
             // Centred over the five items of the row it opens, touching none of them nor the row above.
             var sign = Rect(item.chapterMark!);
@@ -198,6 +200,16 @@ public class LevelSelectTests
         // The marks change nothing of the items' own drawing.
         Assert.Equal(39, items.Count(i => i.Drawn == ItemLevel.Look.Passed));
         Assert.Equal(ItemLevel.Look.Current, items[39].Drawn);
+    }
+
+    [Fact]
+    public void Winning_a_chapters_last_level_lights_the_next_chapters_sign()
+    {
+        var rig = PopupTests.Play(25, 25, openListFirst: true);
+        var next = rig.UI.listLevel!.listItemLevel[25];
+        Assert.Equal(next.chapterLockColor, next.chapterRibbon!.color);
+        PopupTests.End(rig, win: true);
+        Assert.Equal(Chapters.Of(26)!.Accent, next.chapterRibbon.color);
     }
 
     static Zorvane.Platform.Rendering.Rect Rect(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;

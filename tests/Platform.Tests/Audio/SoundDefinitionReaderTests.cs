@@ -68,6 +68,41 @@ public class SoundDefinitionReaderTests
     }
 
     [Fact]
+    public void ReservedClipsAreNamedAtOnceAndTheSameClipsFilledInPlaceOnceMade()
+    {
+        string directory = Path.Combine(Path.GetTempPath(), "zorvane-audio-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(directory, "sfx"));
+        try
+        {
+            File.WriteAllText(Path.Combine(directory, "sfx", "beep.json"), """{ "tones": [ { "freq": 880, "duration": 0.1 } ] }""");
+            File.WriteAllText(Path.Combine(directory, "broken.json"), """{ "tones": 3 }""");
+            var library = new AudioLibrary();
+            library.Enqueue(directory);
+            library.Reserve();
+
+            AudioClip beep = library.Get("sfx/beep");
+            AudioClip broken = library.Get("broken");
+            Assert.True(beep.IsPending && broken.IsPending);
+            Assert.Equal(0, beep.SampleCount);
+            Assert.Empty(library.Failures);
+
+            library.LoadAll();
+
+            // What the game looked up before is what now sounds.
+            Assert.Same(beep, library.Get("sfx/beep"));
+            Assert.False(beep.IsPending);
+            Assert.InRange(beep.SampleCount, 0.09 * AudioClip.SampleRate, 0.2 * AudioClip.SampleRate);
+            Assert.False(broken.IsPending);
+            Assert.Equal(0, broken.SampleCount);
+            Assert.Equal("broken", Assert.Single(library.Failures).Name);
+        }
+        finally
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+    }
+
+    [Fact]
     public void LibraryNamesClipsByPathAndRecordsFailuresWithoutStopping()
     {
         string directory = Path.Combine(Path.GetTempPath(), "zorvane-audio-" + Guid.NewGuid().ToString("N"));
