@@ -11,9 +11,9 @@ namespace Zorvane.Game.Hand;
 /// drags along the plan (by default the level's stored hint) at a human speed, holding where it says, releases
 /// over the target and waits for the outcome. A plan that does not say when to press is tried with start delays
 /// over the level's hazard clocks until one wins (<see cref="StartDelay"/> tells which). As a loser it drives the
-/// hand into the nearest trap that is live (else the nearest that will be, and waits there), following it if it moves. It is stepped once after every frame
-/// (<see cref="Tick"/>), so a test's loop and the game's own window drive it alike, and on a fixed frame time it
-/// plays the same way every run.
+/// hand into the nearest trap that is live (else the nearest that will be, and waits there), following it if it
+/// moves. It is stepped once after every frame (<see cref="Tick"/>), so a test's loop and the game's own window
+/// drive it alike, and on a fixed frame time it plays the same way every run.
 /// </summary>
 public sealed partial class Autoplayer
 {

@@ -210,5 +210,43 @@ public class TimedHazardTests
         Assert.Equal(live, rig.O("Look/Glow").ActiveSelf);
         Assert.Equal(warning, rig.O("Look/Spark").ActiveSelf);
     }
+
+    [Fact]
+    public void A_shorter_first_safe_phase_brings_the_first_warning_forward()
+    {
+        var rig = new HazardRig("""
+            { "name": "Gas", "components": [ { "type": "SmokeLv18", "timeOffStart": 1.0, "duration": 3, "DaoChieu": true, "boxNvp": "Cloud:BoxCollider" } ],
+              "children": [ { "name": "Cloud", "components": [ { "type": "BoxCollider", "Enabled": false, "size": [1, 1] } ] } ] },
+            { "name": "Look", "components": [ { "type": "HazardLook", "watchCollider": "../Gas/Cloud:BoxCollider", "warning": "Hiss",
+                "safeTime": 3.2, "firstSafeTime": 1.2, "lead": 0.5 } ],
+              "children": [ { "name": "Hiss" } ] }
+            """);
+        Assert.False(rig.At(0.6).O("Look/Hiss").ActiveSelf);
+        Assert.True(rig.At(0.8).O("Look/Hiss").ActiveSelf);
+        Assert.False(rig.At(1.3).O("Look/Hiss").ActiveSelf);
+        Assert.False(rig.At(4.6).O("Look/Hiss").ActiveSelf);
+        Assert.True(rig.At(7.3).O("Look/Hiss").ActiveSelf);
+    }
+
+    // Their waits are delayed calls hosted by the hazard itself: switched off meanwhile, the next step never comes.
+    [Fact]
+    public void A_clam_or_a_car_switched_off_during_its_wait_never_takes_its_next_step()
+    {
+        var rig = new HazardRig(Car + """
+            , { "name": "Clam", "components": [ { "type": "TrapConTraiDongMo", "delay": 0.5, "loopTime": 1, "showObjs": ["Open"], "hideObjs": [] } ],
+                "children": [ { "name": "Open" } ] }
+            """);
+        rig.At(0.3);
+        rig.O("Clam").SetActive(false);
+        rig.At(1.55);
+        rig.O("Road").SetActive(false);
+        rig.At(1.6);
+        rig.O("Clam").SetActive(true);
+        rig.O("Road").SetActive(true);
+        rig.At(4.0);
+        Assert.True(rig.C<TrapConTraiDongMo>("Clam").open);
+        Assert.Equal(2f, rig.O("Road/Car").Transform.Position.X, 2);
+        Assert.False(rig.C<MoveTrap>("Road").contacMove);
+    }
 }
 
