@@ -29,6 +29,8 @@ public sealed class GameController : Behaviour
     public bool unlockAllLevel;
     /// <summary>The level loaded last is the one before the last.</summary>
     public bool playBeforeLastLevel;
+    /// <summary>How the level in play has gone so far, for the stars its win or skip earns.</summary>
+    public LevelAttempt Attempt { get; } = new();
 
     Action? openWinPopup;
     Action? openLosePopup;
@@ -95,6 +97,7 @@ public sealed class GameController : Behaviour
             currentLevel = currentLevelPrefab.GetComponent<LevelContent>();
         }
         currentLevelID = id;
+        Attempt.Begin(id);
         playBeforeLastLevel = id == SectionSettings.TotalLevel - 1;
         if (id <= 2)
         {

@@ -31,6 +31,11 @@ public sealed class ItemLevel : Behaviour
     public Text? chapterName;
     /// <summary>The band's colour while the chapter's first level is still locked: the chapter shows, but not lit.</summary>
     public Color chapterLockColor = Color.White;
+    /// <summary>The row of the level's best stars, shown on a passed level: slot i is full when the best exceeds i.</summary>
+    public SceneObject? starRow;
+    public Image[] starImages = [];
+    public Sprite? starFull;
+    public Sprite? starEmpty;
 
     /// <summary>How the item is drawn now.</summary>
     public enum Look
@@ -123,9 +128,23 @@ public sealed class ItemLevel : Behaviour
             chapterName.Value = chapter.Name.ToUpperInvariant();
     }
 
+    void ShowStars(bool show)
+    {
+        starRow?.SetActive(show);
+        if (!show)
+            return;
+        var best = LevelStars.Best(ID);
+        for (var i = 0; i < starImages.Length; i++)
+        {
+            if (starImages[i] is { } image)
+                image.sprite = i < best ? starFull : starEmpty;
+        }
+    }
+
     void Draw(Look look, Sprite? sprite, bool pressable)
     {
         Drawn = look;
+        ShowStars(look == Look.Passed);
         if (bgImage is not null)
             bgImage.sprite = sprite;
         if (button is not null)

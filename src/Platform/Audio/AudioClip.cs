@@ -30,6 +30,9 @@ public sealed class AudioClip
     /// <summary>True until its sound is made.</summary>
     public bool IsPending => pending;
 
+    /// <summary>Set while pending by whoever makes it: told when the clip is played, so it is made next.</summary>
+    internal Action? Wanted { get; set; }
+
     public ReadOnlySpan<float> Samples => samples;
 
     public int SampleCount => samples.Length;

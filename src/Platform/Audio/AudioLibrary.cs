@@ -17,6 +17,8 @@ public sealed class AudioLibrary
     private readonly List<AudioLoadFailure> failures = [];
     private int queued;
     private bool reserved;
+    // Reserved clips played before they were made, in the order they were played: made before the rest.
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> wanted = new();
 
     public IReadOnlyCollection<AudioClip> Clips => clips.Values;
 
@@ -72,7 +74,10 @@ public sealed class AudioLibrary
     {
         foreach ((string name, _) in pending)
         {
-            clips.TryAdd(name, AudioClip.Pending(name));
+            if (clips.TryAdd(name, AudioClip.Pending(name)))
+            {
+                clips[name].Wanted = () => wanted.Enqueue(name);
+            }
         }
 
         reserved = true;
@@ -98,10 +103,41 @@ public sealed class AudioLibrary
         var results = new (AudioClip? Clip, string? Error)[pending.Count];
         if (reserved)
         {
-            // The game is already running: the short sounds (a button's click) first, each filled as soon as it is made.
+            // The game is already running: what it has played first, then the short sounds (a button's click),
+            // each filled as soon as it is made.
             int[] shortFirst = [.. Enumerable.Range(0, pending.Count).OrderBy(i => FileLength(pending[i].Path))];
-            Parallel.ForEach(shortFirst, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) },
-                i => Fill(pending[i].Name, results[i] = Render(pending[i].Name, pending[i].Path)));
+            var index = pending.Select((p, i) => (p.Name, i)).ToDictionary(p => p.Name, p => p.i, StringComparer.Ordinal);
+            var taken = new int[pending.Count];
+            var next = -1;
+            int? Take()
+            {
+                while (wanted.TryDequeue(out string? name))
+                {
+                    if (index.TryGetValue(name, out int w) && Interlocked.Exchange(ref taken[w], 1) == 0)
+                    {
+                        return w;
+                    }
+                }
+
+                for (int n = Interlocked.Increment(ref next); n < shortFirst.Length; n = Interlocked.Increment(ref next))
+                {
+                    if (Interlocked.Exchange(ref taken[shortFirst[n]], 1) == 0)
+                    {
+                        return shortFirst[n];
+                    }
+                }
+
+                return null;
+            }
+
+            var workers = Math.Max(1, Environment.ProcessorCount / 2);
+            Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers }, _ =>
+            {
+                while (Take() is int i)
+                {
+                    Fill(pending[i].Name, results[i] = Render(pending[i].Name, pending[i].Path));
+                }
+            });
         }
         else
         {

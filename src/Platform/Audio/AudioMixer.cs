@@ -127,6 +127,11 @@ public sealed class AudioMixer
 
     internal void Start(AudioChannel channel, AudioClip clip, float volumeScale, bool isMain)
     {
+        if (clip.IsPending)
+        {
+            clip.Wanted?.Invoke();
+        }
+
         int slot = FreeSlot();
         ref MixerVoice voice = ref voices[slot];
         voice.Channel = channel;
