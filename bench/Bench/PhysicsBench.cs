@@ -13,17 +13,7 @@ namespace Zorvane.Bench;
 /// </summary>
 public static class PhysicsBench
 {
-    /// <summary>
-    /// Runs the action for a while first: the harness's few warm-up runs leave the code at its first, slow
-    /// compilation tier, which would be measured instead.
-    /// </summary>
-    static void Run(string name, Action action, int samples, int runsPerSample)
-    {
-        var sw = System.Diagnostics.Stopwatch.StartNew();
-        while (sw.ElapsedMilliseconds < 400)
-            action();
-        Measure.Run(name, action, samples, runsPerSample);
-    }
+    static void Run(string name, Action action, int samples, int runsPerSample) => Measure.Run(name, action, samples, runsPerSample);
 
     public static void Run()
     {

@@ -18,6 +18,6 @@ public sealed class MusicLog(World world) : IWorldSystem
         if (clip == playing)
             return;
         playing = clip;
-        world.Log.Info(clip is null ? "music: stopped" : $"music: {clip.Name} ({clip.Length:0.#} s)");
+        world.Log.Info(clip is null ? "music: stopped" : clip.IsPending ? $"music: {clip.Name} (starts once made)" : $"music: {clip.Name} ({clip.Length:0.#} s)");
     }
 }

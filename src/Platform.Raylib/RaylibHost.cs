@@ -15,11 +15,22 @@ namespace Zorvane.Platform.Raylib;
 
 /// <summary>
 /// Runs a world in a desktop window: one <see cref="Step"/> per frame samples the window (size, focus,
-/// shortcuts), runs the world's frame and draws its lists at the backbuffer's real pixel size. While start-up
-/// work is going it shows a loading screen instead; while minimised the game is paused.
+/// shortcuts), runs the world's frame and draws its lists at the backbuffer's real pixel size. Until start-up
+/// work is done and the first screen's pictures are on the GPU it shows a loading screen instead; while
+/// minimised the game is paused.
 /// </summary>
-public sealed partial class RaylibHost : IDisposable
+public sealed class RaylibHost : IDisposable
 {
+    enum Phase
+    {
+        /// <summary>Sounds, text atlases and remembered pictures are being made; the scene is not loaded.</summary>
+        StartupWork,
+        /// <summary>The scene is loaded; its first frame waits for the pictures it draws.</summary>
+        FirstScreen,
+        Running,
+        Over,
+    }
+
     const int DefaultFrameRate = 60;
     // Upload time per frame for pictures that finished in the background: generous while loading, a sliver in play.
     const double LoadingUploadBudget = 0.04;
@@ -27,53 +38,49 @@ public sealed partial class RaylibHost : IDisposable
 
     readonly World world;
     readonly RaylibInput input;
-    readonly WindowOptions options;
     readonly RenderSystem renderSystem;
-    readonly SpriteRasterCache cache;
+    readonly DesktopWindow window;
     readonly SpriteTextures sprites;
+    readonly SpritePreloader preloader;
     readonly FramePainter painter;
     readonly ITextPainter text;
-    readonly List<Action> whenLoaded = [];
-    readonly DrawList loadingList = new();
-    readonly List<Task> startupTasks = [];
-    readonly Sprite? icon;
-    Task<RasterResult>? iconPixels;
-    readonly long openedAt = Stopwatch.GetTimestamp();
+    readonly LoadingScreen loadingScreen;
+    readonly ScreenshotTaker screenshots;
+    readonly WindowIcon? icon;
     readonly StartupTimeline timeline = new();
+    readonly StartupWork startup;
+    readonly List<(Task Work, Action? WhenDone)> background = [];
+    readonly List<Action> afterFirstFrame = [];
+    readonly long openedAt = Stopwatch.GetTimestamp();
     AudioOutput? audio;
     int frameRate = -2;
-    bool loading = true;
-    bool firstFrameDrawn;
-    bool loadingDrawn;
-    bool spritesRequested;
-    float shownProgress;
-    bool spritesMarked;
-    bool textMarked;
-    bool tasksMarked;
-    bool quit;
+    Phase phase = Phase.StartupWork;
     bool disposed;
-    string? nextShot;
-    Action<byte[], int, int>? nextCapture;
 
     public RaylibHost(World world, RaylibInput input, WindowOptions? options = null)
     {
         this.world = world;
         this.input = input;
-        this.options = options ??= new WindowOptions();
+        options ??= new WindowOptions();
         timeline.Mark("host made");
+        startup = new StartupWork(timeline);
+        screenshots = new ScreenshotTaker(world.Log);
         renderSystem = world.RequireSystem(static w => new RenderSystem(w));
-        cache = new SpriteRasterCache(SpriteCacheFolder(world));
+        var cache = new SpriteRasterCache(SpriteCacheFolder(world));
         sprites = new SpriteTextures(cache, world.Log);
+        preloader = new SpritePreloader(world, sprites);
+        window = new DesktopWindow(options, world.Settings);
         // Opening the window keeps this thread waiting a good while: when its size is already known (asked for,
-        // or the last run's), the pictures are made meanwhile. A guess that proves wrong (another pixel density
-        // on a HiDPI screen) only costs the pictures being asked for again below.
-        if (KnownSize() is { } known)
+        // or the last run's), the pictures drawn last time come from the cache meanwhile. A guess that proves
+        // wrong (another pixel density on a HiDPI screen) only costs asking again at the real size.
+        if (window.KnownSize() is { } known)
         {
             (world.Screen.Width, world.Screen.Height) = known;
-            PreloadSprites();
-            timeline.Mark("sprites asked for before the window");
+            sprites.Screen = known;
+            preloader.AskRemembered(known.H);
+            timeline.Mark("remembered sprites asked for");
         }
-        OpenWindow();
+        window.Open(timeline.Mark);
         timeline.Mark("window open");
         input.Live = true;
         UpdateScreen();
@@ -81,12 +88,12 @@ public sealed partial class RaylibHost : IDisposable
         // Without its typeface the game still shows where its texts are.
         text = font is null ? new PlaceholderTextPainter() : new AtlasTextPainter(font, world.Log);
         painter = new FramePainter(sprites, text);
+        var iconSprite = world.Assets.Get<Sprite>(options.IconSprite);
+        loadingScreen = new LoadingScreen(painter, iconSprite is { LoadError: null } ? iconSprite : null);
         // The window is never seen empty: the loading screen is up before any start-up work begins.
-        DrawLoading(0f);
-        icon = LoadIcon();
-        // Pictures start coming from the cache (or Skia) while the caller is still loading its scene.
-        PreloadSprites();
-        timeline.Mark("sprites asked for");
+        DrawLoading();
+        icon = WindowIcon.Start(iconSprite, cache, world.Log);
+        preloader.AskRemembered(world.Screen.Height);
         world.Rendering += DrawWorld;
     }
 
@@ -94,18 +101,22 @@ public sealed partial class RaylibHost : IDisposable
     public double? QuitAfter { get; set; }
 
     /// <summary>A PNG written of the frame at <see cref="QuitAfter"/>, just before quitting.</summary>
-    public string? ScreenshotPath { get; set; }
+    public string? ScreenshotPath
+    {
+        get => screenshots.AtEnd;
+        set => screenshots.AtEnd = value;
+    }
 
-    public bool QuitRequested => quit;
+    public bool QuitRequested => phase == Phase.Over;
 
     /// <summary>A PNG of the next drawn game frame, written without ending the run (a script's snapshots).</summary>
-    public void ScreenshotNextFrame(string path) => nextShot = path;
+    public void ScreenshotNextFrame(string path) => screenshots.TakeNext(path);
 
     /// <summary>The pixels of the next drawn game frame (8-bit RGBA rows from the top, width, height), handed to <paramref name="received"/>.</summary>
-    public void CaptureNextFrame(Action<byte[], int, int> received) => nextCapture = received;
+    public void CaptureNextFrame(Action<byte[], int, int> received) => screenshots.CaptureNext(received);
 
     /// <summary>Ends the run after the current frame.</summary>
-    public void Quit() => quit = true;
+    public void Quit() => phase = Phase.Over;
 
     /// <summary>Draw calls of the last drawn frame.</summary>
     public int DrawCalls { get; private set; }
@@ -119,24 +130,36 @@ public sealed partial class RaylibHost : IDisposable
     public int BackbufferWidth => RL.GetRenderWidth();
     public int BackbufferHeight => RL.GetRenderHeight();
 
-    internal SpriteTextures Sprites => sprites;
-
     /// <summary>Plays the world's mixer on the audio device; with no device the game goes on silent (one log line).</summary>
     public void AttachAudio(AudioSystem system)
     {
         audio?.Dispose();
         audio = new AudioOutput(system, world.Log);
+        timeline.Mark("audio device open");
     }
 
     public bool HasAudioDevice => audio?.HasDevice ?? false;
 
     /// <summary>Start-up work done off the main thread (synthesising sounds); the loading screen waits for it.</summary>
-    public void AddStartupWork(Task work) => startupTasks.Add(work);
+    public void AddStartupWork(Task work) => startup.Add(work);
+
+    /// <summary>
+    /// Work off the main thread that the first screen does not wait for (the sounds, made behind it);
+    /// <paramref name="whenDone"/> runs on the main thread once it is over, and a failure is logged.
+    /// </summary>
+    public void AddBackgroundWork(Task work, Action? whenDone = null) => background.Add((work, whenDone));
+
+    /// <summary>Runs once, right after the first game frame is drawn: work the first screen should not share the machine with.</summary>
+    public void AfterFirstFrame(Action action) => afterFirstFrame.Add(action);
 
     /// <summary>Runs on the main thread once start-up work is done, before the first game frame (loading the scene).</summary>
-    public void WhenLoaded(Action action) => whenLoaded.Add(action);
+    public void WhenLoaded(Action action) => startup.WhenDone(action);
 
-    /// <summary>Starts making text atlases for these pixel sizes behind the loading screen.</summary>
+    /// <summary>
+    /// Starts making text atlases for these pixel sizes behind the loading screen (they are small, and made
+    /// while the window opens they cost the first frame nothing); the first screen also waits for any other
+    /// size it draws.
+    /// </summary>
     public void PreloadTextSizes(IEnumerable<float> pixelSizes)
     {
         if (text is AtlasTextPainter atlases)
@@ -144,17 +167,10 @@ public sealed partial class RaylibHost : IDisposable
     }
 
     /// <summary>
-    /// Asks for every sprite of content/sprites at the density the main camera shows them (a camera of the
-    /// default size until the scene has one), made in the background behind the loading screen.
+    /// Asks for the pictures earlier runs drew, at their sizes for this window. The first screen's own pictures
+    /// need no asking: its first frame waits behind the loading screen until they are made.
     /// </summary>
-    public void PreloadSprites()
-    {
-        spritesRequested = true;
-        var density = renderSystem.View.PixelsPerUnit;
-        foreach (var name in RenderAssets.SpriteNames(world.Assets.ContentRoot))
-            if (world.Assets.Get<Sprite>(name) is { LoadError: null } sprite)
-                sprites.Request(sprite, density);
-    }
+    public void PreloadSprites() => preloader.AskRemembered(world.Screen.Height);
 
     /// <summary>Runs frames until the window closes or the run's time is up.</summary>
     public void Run()
@@ -167,35 +183,38 @@ public sealed partial class RaylibHost : IDisposable
     /// <summary>One frame of the window; false once the run is over.</summary>
     public bool Step()
     {
-        if (quit || world.Screen.CloseRequested || RL.WindowShouldClose())
+        if (phase == Phase.Over || world.Screen.CloseRequested || RL.WindowShouldClose())
             return false;
         input.BeginFrame();
         HandleWindowKeys();
         UpdateScreen();
         ApplyFrameRate();
-        sprites.Pump(loading ? LoadingUploadBudget : PlayingUploadBudget);
+        sprites.Pump(phase == Phase.Running ? PlayingUploadBudget : LoadingUploadBudget);
         text.Pump();
-        if (iconPixels is { IsCompleted: true })
-            SetIcon();
+        icon?.Pump();
+        PollBackgroundWork();
 
-        if (loading && !StillLoading())
+        if (phase == Phase.StartupWork)
         {
-            loading = false;
+            // The scene loads on this thread while pictures and text atlases are still being made on others: the
+            // first screen waits for those it draws below, not the scene for all of them here.
+            if (startup.Busy(sprites.Busy, text.Busy, waitForPictures: false))
+            {
+                DrawLoading();
+                return true;
+            }
             timeline.Mark("start-up work done");
-            foreach (var t in startupTasks)
-                if (t.Exception is { } e)
-                    world.Log.Error($"start-up work failed: {e.InnerException?.Message ?? e.Message}");
-            foreach (var action in whenLoaded)
-                action();
-            whenLoaded.Clear();
+            phase = Phase.FirstScreen;
+            startup.Finish(world.Log);
             timeline.Mark("scene loaded");
-            world.Log.Info($"start-up: {sprites.TextureCount} sprites ready ({sprites.CacheHits} from the cache, {sprites.Rasterised} rasterised) " +
-                           $"{Stopwatch.GetElapsedTime(openedAt).TotalMilliseconds:F0} ms after start-up began");
+            if (phase == Phase.Over)
+                return false;
         }
-        if (loading)
+        if (phase == Phase.FirstScreen)
         {
-            DrawLoading(LoadingProgress());
-            return true;
+            // No time passes while the first screen waits for its pictures: it starts where it would have.
+            world.Frame(0f);
+            return phase != Phase.Over;
         }
 
         var minimised = RL.IsWindowMinimized();
@@ -216,60 +235,29 @@ public sealed partial class RaylibHost : IDisposable
             return true;
         }
 
-        var dt = RL.GetFrameTime();
-        world.Frame(dt);
+        world.Frame(RL.GetFrameTime());
         audio?.Pump();
-        return !quit;
+        return phase != Phase.Over;
     }
 
-    bool StillLoading()
+    void PollBackgroundWork()
     {
-        var tasksBusy = false;
-        foreach (var t in startupTasks)
-            tasksBusy |= !t.IsCompleted;
-        MarkOnce(ref spritesMarked, !sprites.Busy, "sprites ready");
-        MarkOnce(ref textMarked, !text.Busy, "text atlases ready");
-        MarkOnce(ref tasksMarked, !tasksBusy, "start-up tasks done");
-        return sprites.Busy || text.Busy || tasksBusy;
-    }
-
-    void MarkOnce(ref bool marked, bool done, string name)
-    {
-        if (done && !marked)
+        for (var i = background.Count - 1; i >= 0; i--)
         {
-            marked = true;
-            timeline.Mark(name);
+            var (work, whenDone) = background[i];
+            if (!work.IsCompleted)
+                continue;
+            background.RemoveAt(i);
+            if (work.Exception is { } e)
+                world.Log.Error($"background work failed: {e.InnerException?.Message ?? e.Message}");
+            whenDone?.Invoke();
         }
     }
 
-    /// <summary>How far start-up has come: pictures, text atlases and each piece of start-up work count alike; never goes back.</summary>
-    float LoadingProgress()
+    void DrawLoading()
     {
-        var total = 2 + startupTasks.Count;
-        // Before the pictures are even asked for, none of them is done.
-        var done = (spritesRequested ? sprites.Progress : 0f) + text.Progress;
-        foreach (var t in startupTasks)
-            done += t.IsCompleted ? 1f : 0f;
-        shownProgress = MathF.Max(shownProgress, done / total);
-        return shownProgress;
-    }
-
-    void DrawLoading(float progress)
-    {
-        var w = world.Screen.Width;
-        var h = world.Screen.Height;
-        LoadingScreen.Build(loadingList, w, h, progress, icon);
-        RL.BeginDrawing();
-        RL.ClearBackground(ToRaylib(LoadingScreen.Background));
-        painter.BeginFrame(w, h);
-        painter.Paint(loadingList, Matrix3x2.Identity, yUp: false);
-        painter.EndFrame();
-        RL.EndDrawing();
-        if (!loadingDrawn)
-        {
-            loadingDrawn = true;
+        if (loadingScreen.Draw(world.Screen.Width, world.Screen.Height, startup.Progress(sprites.Progress, text.Progress)))
             timeline.Mark("loading screen drawn");
-        }
     }
 
     void DrawWorld()
@@ -278,77 +266,48 @@ public sealed partial class RaylibHost : IDisposable
         var h = world.Screen.Height;
         var started = Stopwatch.GetTimestamp();
         renderSystem.Build();
+        if (phase == Phase.FirstScreen)
+        {
+            painter.RequestPictures(renderSystem.WorldList, renderSystem.View.WorldToScreenMatrix);
+            painter.RequestPictures(renderSystem.ScreenList, Matrix3x2.Identity);
+            // Also puts the pictures' and atlases' ends on the timeline.
+            if (startup.Busy(sprites.Busy, text.Busy))
+            {
+                DrawLoading();
+                return;
+            }
+            phase = Phase.Running;
+        }
         RL.BeginDrawing();
-        RL.ClearBackground(ToRaylib(renderSystem.Background));
+        RL.ClearBackground(QuadBatch.Premultiplied(renderSystem.Background.WithAlpha(1f)));
         painter.BeginFrame(w, h);
         painter.Paint(renderSystem.WorldList, renderSystem.View.WorldToScreenMatrix, yUp: true);
         painter.Paint(renderSystem.ScreenList, Matrix3x2.Identity, yUp: false);
         painter.EndFrame();
         DrawCalls = painter.DrawCalls;
         LastDrawSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        if (nextShot is { } shot)
-        {
-            nextShot = null;
-            TakeScreenshot(shot);
-        }
-        if (nextCapture is { } capture)
-        {
-            nextCapture = null;
-            var pixels = ReadScreen(out var width, out var height);
-            capture(pixels, width, height);
-        }
-        if (QuitAfter is { } after && world.Time.Time >= after - 1e-6)
-        {
-            if (ScreenshotPath is not null)
-                TakeScreenshot(ScreenshotPath);
-            quit = true;
-        }
+        var ending = QuitAfter is { } after && world.Time.Time >= after - 1e-6;
+        screenshots.FrameDrawn(ending);
+        if (ending)
+            phase = Phase.Over;
         RL.EndDrawing();
-        if (!firstFrameDrawn)
-        {
-            firstFrameDrawn = true;
-            FirstFrameSeconds = Stopwatch.GetElapsedTime(openedAt).TotalSeconds;
-            timeline.Mark("first game frame");
-            world.Log.Info($"first frame drawn {timeline.SinceProcessStart():F0} ms after the process started");
-            world.Log.Info("start-up timeline (ms after the process started): " + timeline);
-        }
+        if (FirstFrameSeconds is null)
+            FirstFrameDrawn();
     }
 
-    unsafe byte[] ReadScreen(out int width, out int height)
+    void FirstFrameDrawn()
     {
-        Rlgl.DrawRenderBatchActive();
-        var image = RL.LoadImageFromScreen();
-        try
-        {
-            width = image.Width;
-            height = image.Height;
-            // The screen is read as unpadded 8-bit RGBA, top row first.
-            return new ReadOnlySpan<byte>(image.Data, width * height * 4).ToArray();
-        }
-        finally
-        {
-            RL.UnloadImage(image);
-        }
-    }
-
-    void TakeScreenshot(string path)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var image = RL.LoadImageFromScreen();
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null)
-                Directory.CreateDirectory(folder);
-            if (RL.ExportImage(image, path))
-                world.Log.Info($"screenshot written to {path} ({image.Width} x {image.Height})");
-            else
-                world.Log.Error($"screenshot could not be written to {path}");
-        }
-        finally
-        {
-            RL.UnloadImage(image);
-        }
+        FirstFrameSeconds = Stopwatch.GetElapsedTime(openedAt).TotalSeconds;
+        timeline.Mark("first game frame");
+        world.Log.Info($"start-up: {sprites.TextureCount} sprites on the GPU ({sprites.CacheHits} from the cache, {sprites.Rasterised} rasterised, {sprites.Sharpened} redrawn sharper), "
+                       + $"{sprites.TextureBytes / 1048576.0:F1} MiB; managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F1} MiB, "
+                       + $"{GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1} MiB committed");
+        world.Log.Info($"first frame drawn {timeline.SinceProcessStart():F0} ms after the process started");
+        world.Log.Info($"window {RL.GetRenderWidth()} x {RL.GetRenderHeight()}");
+        world.Log.Info("start-up timeline (ms after the process started): " + timeline);
+        foreach (var action in afterFirstFrame)
+            action();
+        afterFirstFrame.Clear();
     }
 
     void ApplyFrameRate()
@@ -368,6 +327,7 @@ public sealed partial class RaylibHost : IDisposable
         var sh = Math.Max(1, RL.GetScreenHeight());
         world.Screen.Width = rw;
         world.Screen.Height = rh;
+        sprites.Screen = (rw, rh);
         input.PixelScale = new Vector2(rw / (float)sw, rh / (float)sh);
     }
 
@@ -378,11 +338,9 @@ public sealed partial class RaylibHost : IDisposable
         {
             input.Consume(Key.F11);
             input.Consume(Key.Enter);
-            ToggleFullscreen();
+            DesktopWindow.ToggleFullscreen();
         }
     }
-
-    static Raylib_cs.Color ToRaylib(Zorvane.Platform.Core.Color c) => QuadBatch.Premultiplied(c.WithAlpha(1f));
 
     static string? SpriteCacheFolder(World world) =>
         world.Options.DataDir is { } dir ? Path.Combine(dir, "cache", "sprites") : null;
@@ -394,10 +352,13 @@ public sealed partial class RaylibHost : IDisposable
         disposed = true;
         world.Rendering -= DrawWorld;
         input.Live = false;
-        RememberPlacement();
+        window.RememberPlacement();
+        sprites.SaveForNextStart(world.Screen.Height);
+        icon?.Discard();
         audio?.Dispose();
         painter.Dispose();
         sprites.Dispose();
         RL.CloseWindow();
+        world.Log.Info($"peak memory (RSS) {ProcessMemory.Peak() / 1048576.0:F1} MiB");
     }
 }

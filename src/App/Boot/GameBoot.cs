@@ -69,9 +69,10 @@ public static class GameBoot
         // Presses on an ad go to the ad, never to the game.
         var filter = new AdInputFilter(mode.Input(windowInput) ?? windowInput);
         var world = NewWorld(options, mode, filter);
-        // The sounds are made while the window opens: opening it keeps the main thread waiting a good while.
+        // The first screen waits for none of the sounds: every clip is named at once and plays once made. They
+        // are made after the first frame, as making them beside the window's opening slows the opening down.
         var library = GameAudio.Queue(world);
-        var sounds = Task.Run(library.LoadAll);
+        library.Reserve();
         RaylibHost host;
         try
         {
@@ -88,7 +89,11 @@ public static class GameBoot
             host.QuitAfter = options.After;
             host.ScreenshotPath = options.Screenshot;
             host.AttachAudio(AudioSystem.Of(world));
-            host.AddStartupWork(sounds);
+            host.AfterFirstFrame(() => host.AddBackgroundWork(Task.Run(library.LoadAll), () =>
+            {
+                foreach (var failure in library.Failures)
+                    world.Log.Error($"sound \"{failure.Name}\" could not be made: {failure.Message}");
+            }));
             var scale = world.Screen.Height / ReferenceHeight;
             host.PreloadTextSizes(ReferenceTextSizes.Select(s => s * scale));
             var run = new GameRun(world, host);

@@ -6,12 +6,13 @@ namespace Zorvane.App.Pipeline;
 
 /// <summary>
 /// The difficulty curve: each level's score against its number, joined by a line, with a grid every difficulty
-/// point and level numbers along the bottom; unsolved levels stand out in red at the top.
+/// point and level numbers along the bottom. A level measured along its stored hint (the solver found no route)
+/// is drawn orange; one that nothing wins stands out in red at the top.
 /// </summary>
 public static class DifficultyPlot
 {
     const int Left = 70, Right = 30, Top = 50, Bottom = 60, Height = 480;
-    const uint Paper = 0xfdfaf3ff, Ink = 0x2b2b2bff, Grid = 0xe2dccfff, Curve = 0x2f7fd0ff, Unsolved = 0xd63a2fff;
+    const uint Paper = 0xfdfaf3ff, Ink = 0x2b2b2bff, Grid = 0xe2dccfff, Curve = 0x2f7fd0ff, HintOnly = 0xf0a020ff, Unsolved = 0xd63a2fff;
     const float MaxScore = 10f;
 
     public static PngCanvas Draw(IReadOnlyList<DifficultyMeasures> levels)
@@ -43,10 +44,12 @@ public static class DifficultyPlot
         PixelFont.Draw(canvas, "LEVEL", Left + plotW / 2 - PixelFont.Width("LEVEL", 3) / 2, Top + Height + 34, 3, Ink);
         PixelFont.Draw(canvas, "DIFFICULTY", Left, 16, 3, Ink);
 
+        // Neighbouring levels are joined; a gap in the numbers (levels not written yet) stays open.
         for (var i = 1; i < levels.Count; i++)
-            canvas.Line(At(levels[i - 1].Level, levels[i - 1].Score), At(levels[i].Level, levels[i].Score), Curve, 3);
+            if (levels[i].Level == levels[i - 1].Level + 1)
+                canvas.Line(At(levels[i - 1].Level, levels[i - 1].Score), At(levels[i].Level, levels[i].Score), Curve, 3);
         foreach (var l in levels)
-            canvas.Disc(At(l.Level, l.Score), 5f, l.Solved ? Curve : Unsolved);
+            canvas.Disc(At(l.Level, l.Score), 5f, !l.Solved ? Unsolved : l.FromHint ? HintOnly : Curve);
         return canvas;
     }
 }

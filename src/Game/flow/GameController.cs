@@ -29,6 +29,8 @@ public sealed class GameController : Behaviour
     public bool unlockAllLevel;
     /// <summary>The level loaded last is the one before the last.</summary>
     public bool playBeforeLastLevel;
+    /// <summary>How the level in play has gone so far, for the stars its win or skip earns.</summary>
+    public LevelAttempt Attempt { get; } = new();
 
     Action? openWinPopup;
     Action? openLosePopup;
@@ -95,6 +97,7 @@ public sealed class GameController : Behaviour
             currentLevel = currentLevelPrefab.GetComponent<LevelContent>();
         }
         currentLevelID = id;
+        Attempt.Begin(id);
         playBeforeLastLevel = id == SectionSettings.TotalLevel - 1;
         if (id <= 2)
         {
@@ -105,6 +108,10 @@ public sealed class GameController : Behaviour
 
     public void DestroyLevel()
     {
+        // Destruction waits for the end of the frame. Switched off now, the old level takes no part in what is
+        // left of it: its hand, still where the last drag left it, would otherwise touch and set off whatever
+        // the next level has standing there in that level's first physics step.
+        currentLevelPrefab?.SetActive(false);
         currentLevelPrefab?.Destroy();
         currentLevelPrefab = null;
     }

@@ -9,11 +9,11 @@ namespace Zorvane.Game.Hand;
 /// <summary>
 /// Plays a level as a player would, through scripted input: waits for the plan's moment, presses at the hand,
 /// drags along the plan (by default the level's stored hint) at a human speed, holding where it says, releases
-/// over the target and waits for the outcome. A plan that says nothing about time is tried with start delays
+/// over the target and waits for the outcome. A plan that does not say when to press is tried with start delays
 /// over the level's hazard clocks until one wins (<see cref="StartDelay"/> tells which). As a loser it drives the
-/// hand into the nearest trap that is live, following it if it moves. It is stepped once after every frame
-/// (<see cref="Tick"/>), so a test's loop and the game's own window drive it alike, and on a fixed frame time it
-/// plays the same way every run.
+/// hand into the nearest trap that is live (else the nearest that will be, and waits there), following it if it
+/// moves. It is stepped once after every frame (<see cref="Tick"/>), so a test's loop and the game's own window
+/// drive it alike, and on a fixed frame time it plays the same way every run.
 /// </summary>
 public sealed partial class Autoplayer
 {
@@ -184,13 +184,14 @@ public sealed partial class Autoplayer
         }
         var stored = GameController.instance?.currentLevel?.ObjHint;
         var chosen = asked ?? (stored is null ? null : HintPlan.FromHint(stored));
-        if (chosen is not null && !chosen.HasTiming)
+        if (chosen is not null && !chosen.HasStart)
             chosen = chosen.WithStartDelay(NextDelay());
         plan = chosen;
         StartDelay = plan?.StartDelay ?? 0f;
     }
 
-    // The nearest live trap whose straight way from the hand no wall or obstacle blocks; else simply the nearest.
+    // The nearest live trap whose straight way from the hand no wall or obstacle blocks; else simply the nearest
+    // live one; and when none is live yet (a clam open, a lamp dark), the nearest that can be.
     SceneObject? NearestTrap()
     {
         traps.Clear();
@@ -199,21 +200,25 @@ public sealed partial class Autoplayer
             return null;
         Collect(root.Transform);
         var from = HandXY;
-        traps.Sort((a, b) => Vector2.Distance(from, XY(a)).CompareTo(Vector2.Distance(from, XY(b))));
+        traps.Sort((a, b) => Live(b).CompareTo(Live(a)) is var live and not 0
+            ? live
+            : Vector2.Distance(from, XY(a)).CompareTo(Vector2.Distance(from, XY(b))));
         var blockers = hand.hand?.layerMask ?? LayerMask.None;
         var physics = PhysicsWorld.Of(world);
         foreach (var t in traps)
-            if (!physics.Linecast(new Vector3(from, 0f), new Vector3(XY(t), 0f), blockers, out _))
+            if (Live(t) && !physics.Linecast(new Vector3(from, 0f), new Vector3(XY(t), 0f), blockers, out _))
                 return t;
         return traps.Count > 0 ? traps[0] : null;
     }
 
-    // A trap counts when it could take the hand now: tagged, active, with a collider switched on.
+    static bool Live(SceneObject trap) => trap.GetComponent<Collider>() is { Enabled: true };
+
+    // A trap is tagged, active and has a collider (switched on now, or to be switched on by its hazard).
     void Collect(Transform t)
     {
         var o = t.SceneObject;
         if (o.ActiveInHierarchy && (o.CompareTag(DragHand.TrapTag) || o.CompareTag(DragHand.SecondLossTrapTag)) &&
-            o.GetComponent<Collider>() is { Enabled: true })
+            o.GetComponent<Collider>() is not null)
             traps.Add(o);
         for (var i = 0; i < t.ChildCount; i++)
             Collect(t.GetChild(i));

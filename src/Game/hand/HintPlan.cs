@@ -27,8 +27,8 @@ public sealed class HintPlan
     /// <summary>One entry per point; 0 for none.</summary>
     public IReadOnlyList<float> Waits { get; }
 
-    /// <summary>The plan says when to move; without it the autoplayer searches for a start delay itself.</summary>
-    public bool HasTiming => StartDelay > 0f || Waits.Any(w => w > 0f);
+    /// <summary>The plan says when to press; without it the autoplayer searches for a start delay itself (keeping the waits).</summary>
+    public bool HasStart => StartDelay > 0f;
 
     public HintPlan WithStartDelay(float seconds) => new(Points, seconds, Waits);
 

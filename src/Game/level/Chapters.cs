@@ -40,13 +40,13 @@ public static class Chapters
             "triggers, the snow pile that squashes, the lamp that changes, the wrecking ball on its chain.",
             "51-70 give each prop its own level, then pair it with a timed trap; 71-75 mix two props at once, the " +
             "showpiece (74) sets off the chained bombs on purpose to open the way, 75 is a short swing past a peg.",
-            ["prefabs/obstacle_rock", "prefabs/obstacle_wall", "prefabs/obstacle_pillar"]),
+            ["prefabs/obstacle_rock", "prefabs/obstacle_wall", "prefabs/obstacle_pillar", "prefabs/deco_cave_mushrooms"]),
         new(4, "Lab", "bg/lab", Colors("#2b2140", "#7d8fb3", "#b3c1dc", "#7fd6c2"),
             "Order and switches: coins to collect in a set order, electric posts and lasers that switch themselves " +
             "on and off, and reading two cycles at once.",
             "Introduce the coin order alone (three coins in a row, then a zig-zag), then with one electric post; " +
             "combine two out-of-step cycles and a laser group; showpiece: a coin run threaded through the lasers.",
-            ["prefabs/obstacle_post", "prefabs/obstacle_bar", "prefabs/obstacle_wall"]),
+            ["prefabs/obstacle_post", "prefabs/obstacle_bar", "prefabs/obstacle_wall", "prefabs/deco_lab_shelf"]),
         new(5, "City Street", "bg/street", Colors("#2b2140", "#5b6b7c", "#8fb8b0", "#ffd166"),
             "Traffic: cars that drive along their roads without end, traffic lights that say when a mover stops, " +
             "windows to break on purpose.",

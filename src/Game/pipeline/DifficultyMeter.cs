@@ -14,15 +14,49 @@ public sealed class DifficultyMeter(LevelSolver solver, int samples = Difficulty
     /// <summary>A trap this close to the route is one the player has to mind.</summary>
     public const float NearDistance = 0.9f;
 
+    /// <summary>
+    /// Measures the level along the solver's route; a level the solver could not solve (one built round a prop
+    /// that wants a move of its own) is measured along its stored hint when that wins, and marked as such.
+    /// </summary>
     public DifficultyMeasures Measure(SolveResult solved)
     {
-        if (!solved.Won || solver.Read(solved.Level) is not { } geometry)
+        if (solver.Read(solved.Level) is not { } geometry)
             return new DifficultyMeasures(solved.Level, false, 0f, 0, 0f, 0f, 0, 0f);
+        if (!solved.Won)
+        {
+            if (StoredHint(solved.Level, geometry) is not { } fromHint)
+                return new DifficultyMeasures(solved.Level, false, 0f, 0, 0f, 0f, 0, 0f);
+            solved = fromHint;
+            solver.Read(solved.Level);
+        }
         var drag = new List<Vector2> { geometry.Hand };
         drag.AddRange(solved.Route.Skip(1));
         var near = geometry.Traps.Count(t => Enumerable.Range(1, drag.Count - 1).Any(i => t.Distance(drag[i - 1], drag[i]) < NearDistance));
         var window = Window(solved.Level, [.. solved.Route.Skip(1)]);
-        return new DifficultyMeasures(solved.Level, true, solved.Length, solved.Bends, solved.Clearance, window, near, RandomWins(solved.Level, geometry));
+        return new DifficultyMeasures(solved.Level, true, solved.Length, solved.Bends, solved.Clearance, window, near, RandomWins(solved.Level, geometry))
+        {
+            FromHint = solved.Tried == 0,
+        };
+    }
+
+    // The stored hint as a solved route, when it wins; Tried 0 marks it as the designer's, not the solver's.
+    SolveResult? StoredHint(int level, LevelGeometry geometry)
+    {
+        if (GameController.instance?.currentLevel?.ObjHint is not { } hint || hint.Transform.ChildCount < 2)
+            return null;
+        var plan = Hand.HintPlan.FromHint(hint);
+        if (solver.Play(level, plan, loser: false) != Hand.AutoplayOutcome.Won)
+            return null;
+        var drag = new List<Vector2> { geometry.Hand };
+        drag.AddRange(plan.Points);
+        return new SolveResult(level)
+        {
+            Won = true,
+            Route = [geometry.Shoulder, .. plan.Points],
+            Length = Geometry2D.Length(drag),
+            Clearance = new RoutePlanner(geometry).TrapClearance(drag),
+            StartDelay = solver.LastStartDelay,
+        };
     }
 
     // The share of start delays, over two cycles of the level's longest hazard clock, at which the route wins.

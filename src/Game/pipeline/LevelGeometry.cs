@@ -23,6 +23,14 @@ public sealed class LevelGeometry
     public float CoinRadius { get; private set; }
     public List<Outline> Obstacles { get; } = [];
     public List<Outline> Traps { get; } = [];
+    /// <summary>
+    /// Things the hand sets off by touching them that are no traps themselves (tripwires, buttons): best kept
+    /// clear of, unless the way is shut until one is pressed.
+    /// </summary>
+    public List<Outline> Triggers { get; } = [];
+    /// <summary>For each trigger (same index), the obstacles it switches off when pressed.</summary>
+    public List<List<Outline>> Opens { get; } = [];
+    readonly List<Hazards.TrapGameEffect> effects = [];
     public Vector2 Min { get; private init; }
     public Vector2 Max { get; private init; }
 
@@ -59,8 +67,14 @@ public sealed class LevelGeometry
             if (o.CompareTag(DragHand.TrapTag) || o.CompareTag(DragHand.SecondLossTrapTag))
                 geometry.Traps.Add(new Outline(Named(o), points, c));
             else if (!c.IsTrigger && wraps.Contains(o.Layer))
-                geometry.Obstacles.Add(new Outline(Named(o), points));
+                geometry.Obstacles.Add(new Outline(Named(o), points, c));
+            else if (c.IsTrigger && o.Name != TargetName && o.GetComponent<Hazards.TrapGameEffect>() is { } effect)
+            {
+                geometry.Triggers.Add(new Outline(Named(o), points, c));
+                geometry.effects.Add(effect);
+            }
         }
+        geometry.ResolveOpens();
         if (prize.SceneObject.GetComponent<Level.TargetEffect>() is { target: Level.TARGET_ALL.TARGET47, nbtargetWin: > 0 })
             for (var i = 0; i < level.Transform.ChildCount; i++)
             {
@@ -72,6 +86,25 @@ public sealed class LevelGeometry
                 }
             }
         return geometry;
+    }
+
+    void ResolveOpens()
+    {
+        foreach (var effect in effects)
+            Opens.Add([.. Obstacles.Where(o => o.Source is Collider c
+                && effect.objectOff.Any(off => off is not null && (c.SceneObject == off || c.Transform.IsChildOf(off.Transform))))]);
+    }
+
+    /// <summary>The same level with the triggers counted as traps: routes that set nothing off.</summary>
+    public LevelGeometry WithTriggersAsTraps() => WithTraps([.. Traps, .. Triggers]);
+
+    /// <summary>The same level with trigger <paramref name="i"/> pressed: the obstacles it opens are gone.</summary>
+    public LevelGeometry Pressed(int i)
+    {
+        var copy = WithTraps(Traps);
+        copy.Obstacles.Clear();
+        copy.Obstacles.AddRange(Obstacles.Except(Opens[i]));
+        return copy;
     }
 
     /// <summary>The same level with its traps taken away (to tell a walled-in target from a well-guarded one).</summary>
@@ -93,6 +126,8 @@ public sealed class LevelGeometry
         copy.Coins.AddRange(Coins);
         copy.Obstacles.AddRange(Obstacles);
         copy.Traps.AddRange(traps);
+        copy.Triggers.AddRange(Triggers);
+        copy.Opens.AddRange(Opens);
         return copy;
     }
 

@@ -14,8 +14,8 @@ namespace Zorvane.Game.Pipeline;
 public sealed class LevelSolver
 {
     /// <summary>Clearances from traps tried in turn, the most comfortable first.</summary>
-    public static readonly float[] Clearances = [0.6f, 0.5f, 0.42f, 0.36f, 0.3f];
-    const int MaxCandidates = 10;
+    public static readonly float[] Clearances = [0.6f, 0.5f, 0.42f, 0.36f, 0.3f, 0.25f];
+    const int MaxCandidates = 12;
     const float SettleTime = 0.3f;
 
     readonly World world;
@@ -35,14 +35,7 @@ public sealed class LevelSolver
         if (Read(level) is not { } geometry)
             return new SolveResult(level) { Why = "the level has no hand or no target" };
         var planner = new RoutePlanner(geometry);
-        var candidates = Candidates(planner, geometry);
-        if (candidates.Count == 0 && SteadyTraps(level, geometry) is { } steady && steady.Traps.Count < geometry.Traps.Count)
-        {
-            // Traps that come and go (lamps, doors, moving hazards) are left to the timing: routes through them
-            // are played at start delays over their cycles.
-            planner = new RoutePlanner(steady);
-            candidates = Candidates(planner, steady);
-        }
+        var candidates = Candidates(level, geometry);
         if (candidates.Count == 0)
             return new SolveResult(level) { Why = NoRouteReason(geometry) };
         var tried = 0;
@@ -108,10 +101,55 @@ public sealed class LevelSolver
     }
 
     /// <summary>
-    /// The level with only the traps that stay where they are and stay live through two cycles of its longest
-    /// hazard clock (sampled every quarter second); null when nothing in it keeps time.
+    /// The routes to play, safest first: round every place a moving trap ever reaches, then round the traps as
+    /// they stand, then round only the traps that stay put (the timing gets the hand past the rest); each time
+    /// keeping off tripwires and buttons first. When the way is shut, through each button that opens it.
     /// </summary>
-    LevelGeometry? SteadyTraps(int level, LevelGeometry first)
+    List<List<Vector2>> Candidates(int level, LevelGeometry geometry)
+    {
+        var sets = new List<LevelGeometry>();
+        var timed = Sample(level, geometry);
+        if (timed is { } t)
+            sets.Add(t.Swept.WithTriggersAsTraps());
+        sets.Add(geometry.WithTriggersAsTraps());
+        sets.Add(geometry);
+        if (timed is { } u)
+            sets.Add(u.Steady);
+        var found = new List<List<Vector2>>();
+        foreach (var set in sets)
+            Add(found, Candidates(set, []));
+        if (found.Count == 0)
+            for (var i = 0; i < geometry.Triggers.Count; i++)
+                if (geometry.Opens[i].Count > 0)
+                {
+                    var pressed = (timed?.Steady ?? geometry).Pressed(i);
+                    Add(found, Candidates(pressed, [geometry.Triggers[i].Centre]));
+                }
+        return found;
+    }
+
+    // A few of each kind, so a kind whose routes all lose leaves room for the next.
+    static void Add(List<List<Vector2>> found, List<List<Vector2>> more)
+    {
+        var added = 0;
+        foreach (var route in more)
+            if (added < PerKind && found.Count < MaxCandidates && !found.Any(r => r.SequenceEqual(route)))
+            {
+                found.Add(route);
+                added++;
+            }
+    }
+
+    const int PerKind = 4;
+    /// <summary>The arm line the pull-back casts along may pass this close to a trap.</summary>
+    const float ArmClearance = 0.1f;
+
+    /// <summary>
+    /// Two cycles of the level's longest hazard clock, sampled every quarter second: the level with every trap
+    /// outline seen at any moment (swept), and with only the traps that stayed put and live throughout (steady).
+    /// Null when nothing in it keeps time.
+    /// </summary>
+    (LevelGeometry Swept, LevelGeometry Steady)? Sample(int level, LevelGeometry first)
     {
         var clocks = new List<Hazards.IHazardClock>();
         GameController.instance?.currentLevelPrefab?.GetComponentsInChildren(clocks);
@@ -119,9 +157,10 @@ public sealed class LevelSolver
         if (period <= 0f)
             return null;
         var steady = new List<Outline>(first.Traps);
+        var swept = new List<Outline>(first.Traps);
         var until = world.Time.Time + 2f * Math.Min(period, MaxSampledPeriod);
         var next = world.Time.Time;
-        while (world.Time.Time < until && steady.Count > 0)
+        while (world.Time.Time < until)
         {
             step();
             if (world.Time.Time < next)
@@ -130,21 +169,26 @@ public sealed class LevelSolver
             if (GameController.instance?.currentLevelPrefab is not { } root || LevelGeometry.Read(root) is not { } now)
                 break;
             steady.RemoveAll(t => !now.Traps.Any(t.SameAs));
+            swept.AddRange(now.Traps.Where(t => !swept.Any(t.SameAs)));
         }
-        return first.WithTraps(steady);
+        // The level goes on from where the sampling left it; the candidates are played from a fresh load.
+        return (first.WithTraps(swept), first.WithTraps(steady));
     }
 
     const float SampleStep = 0.25f;
     const float MaxSampledPeriod = 8f;
 
-    static List<List<Vector2>> Candidates(RoutePlanner planner, LevelGeometry geometry)
+    // At each clearance from the traps, routes keeping wide of the obstacles' corners come before those hugging them.
+    static List<List<Vector2>> Candidates(LevelGeometry geometry, List<Vector2> first)
     {
         var found = new List<List<Vector2>>();
-        var orders = Orders(geometry.Coins).ToList();
+        var orders = Orders(geometry.Coins).Select(o => first.Concat(o).ToList()).ToList();
+        RoutePlanner[] planners = [new(geometry, RoutePlanner.WideMargin), new(geometry, RoutePlanner.TightMargin)];
         foreach (var clearance in Clearances)
         {
-            var routes = orders.Select(o => planner.Plan(clearance, o)).OfType<List<Vector2>>()
-                .Select(r => geometry.Coins.Count == 0 ? r : planner.Tighten(r, clearance, t => SweepsCoins(t, geometry)))
+            var routes = planners.SelectMany(planner => orders.Select(o => planner.Plan(clearance, o)).OfType<List<Vector2>>()
+                    .Select(r => geometry.Coins.Count == 0 ? r : planner.Tighten(r, clearance, t => SweepsCoins(t, geometry)))
+                    .Where(r => planner.ArmClearance(r) >= ArmClearance))
                 .OrderBy(r => SweepsCoins(r, geometry) ? 0 : 1)
                 .ThenBy(Geometry2D.Length);
             foreach (var route in routes)
@@ -188,7 +232,7 @@ public sealed class LevelSolver
 
     static string NoRouteReason(LevelGeometry geometry)
     {
-        return new RoutePlanner(geometry.WithoutTraps()).Plan(0f, []) is null
+        return new RoutePlanner(geometry.WithoutTraps(), RoutePlanner.TightMargin).Plan(0f, []) is null
             ? "the target is walled in: no way round the obstacles reaches it"
             : $"every way to the target passes too close to a trap ({string.Join(", ", geometry.Traps.Select(t => t.Name).Distinct())})";
     }

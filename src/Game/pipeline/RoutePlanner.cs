@@ -8,10 +8,12 @@ namespace Zorvane.Game.Pipeline;
 /// obstacle. The arm wraps only round obstacles, so a route may bend only where an obstacle is on the inside of
 /// the bend; a bend anywhere else would let the arm cut straight across whatever the drag went round.
 /// </summary>
-public sealed class RoutePlanner(LevelGeometry level)
+public sealed class RoutePlanner(LevelGeometry level, float cornerMargin = RoutePlanner.WideMargin)
 {
-    /// <summary>How far the hand keeps from an obstacle's corner when it goes round it.</summary>
-    public const float CornerMargin = 0.3f;
+    /// <summary>How far the hand keeps from an obstacle's corner when it goes round it, comfortably.</summary>
+    public const float WideMargin = 0.3f;
+    /// <summary>Hugging the corner: the hand's body rubs along the obstacle as a player's does round a tight post.</summary>
+    public const float TightMargin = 0.2f;
     /// <summary>The clearance of a route with no trap anywhere near: about the screen's width.</summary>
     public const float OpenClearance = 5f;
     /// <summary>Routes keep off the screen's edges, where the bars and the banner sit.</summary>
@@ -21,6 +23,12 @@ public sealed class RoutePlanner(LevelGeometry level)
 
     readonly List<Vector2> nodes = [];
     readonly List<Vector2> corners = [];
+    readonly HashSet<Vector2> handOnly = [];
+    /// <summary>How far round a trigger's corner the finger goes: clear of it at the widest clearance tried.</summary>
+    const float TriggerMargin = 0.65f;
+    // A run leaving a corner heads off along the obstacle before it turns away, so it may come nearer the obstacle
+    // than the corner's node: half the margin (the hand's body slides along an edge it brushes).
+    const float EdgeShare = 0.5f;
 
     /// <summary>
     /// The shortest route from the shoulder through <paramref name="via"/> in order to the target that keeps
@@ -84,6 +92,7 @@ public sealed class RoutePlanner(LevelGeometry level)
     {
         if (nodes.Count > 0)
             return;
+        AddTriggerNodes();
         for (var k = 0; k < level.Obstacles.Count; k++)
         {
             var pts = level.Obstacles[k].Points;
@@ -97,7 +106,7 @@ public sealed class RoutePlanner(LevelGeometry level)
                 var n2 = Outward(v, next, level.Obstacles[k].Centre);
                 var bis = Vector2.Normalize(n1 + n2);
                 var cos = MathF.Max(0.35f, Vector2.Dot(bis, n1));
-                var p = v + bis * (CornerMargin / cos);
+                var p = v + bis * (cornerMargin / cos);
                 if (Free(p))
                 {
                     nodes.Add(p);
@@ -105,6 +114,41 @@ public sealed class RoutePlanner(LevelGeometry level)
                 }
             }
         }
+    }
+
+    // The finger may bend anywhere, the arm only round obstacles: round a trigger only the hand detours, and the
+    // arm, pulled taut, cuts across where the hand went round (the arm sets no trigger off).
+    void AddTriggerNodes()
+    {
+        foreach (var t in level.Triggers)
+            for (var i = 0; i < t.Points.Count; i++)
+            {
+                var v = t.Points[i];
+                var away = v - t.Centre;
+                if (away.LengthSquared() < 1e-8f)
+                    continue;
+                var p = v + Vector2.Normalize(away) * TriggerMargin;
+                if (Free(p) && handOnly.Add(p))
+                {
+                    nodes.Add(p);
+                    corners.Add(v);
+                }
+            }
+    }
+
+    /// <summary>
+    /// How near the arm a route leaves behind comes to a trap: the route without the points where only the hand
+    /// went round a trigger, against the traps proper (a trigger counted as a trap for the hand is none for the arm).
+    /// </summary>
+    public float ArmClearance(IReadOnlyList<Vector2> route)
+    {
+        var arm = route.Where(p => !handOnly.Contains(p)).ToList();
+        var best = OpenClearance;
+        for (var i = 1; i < arm.Count; i++)
+            foreach (var t in level.Traps)
+                if (!level.Triggers.Contains(t))
+                    best = MathF.Min(best, t.Distance(arm[i - 1], arm[i]));
+        return best;
     }
 
     static Vector2 Outward(Vector2 a, Vector2 b, Vector2 centre)
@@ -120,7 +164,7 @@ public sealed class RoutePlanner(LevelGeometry level)
             || p.X > level.Max.X - ScreenMargin || p.Y > level.Max.Y - ScreenMargin)
             return false;
         foreach (var o in level.Obstacles)
-            if (o.Distance(p) < CornerMargin * 0.9f)
+            if (o.Distance(p) < cornerMargin * 0.9f)
                 return false;
         return true;
     }
@@ -132,7 +176,7 @@ public sealed class RoutePlanner(LevelGeometry level)
                 return false;
         // A run keeps the corner margin from obstacles, except as near as its own ends already are (a target
         // in a cup, a hero beside a wall).
-        var margin = MathF.Min(CornerMargin * 0.85f, MathF.Min(Room(a), Room(b)) * 0.9f);
+        var margin = MathF.Min(cornerMargin * EdgeShare, MathF.Min(Room(a), Room(b)) * 0.9f);
         foreach (var o in level.Obstacles)
         {
             var d = o.Distance(a, b);
@@ -186,7 +230,7 @@ public sealed class RoutePlanner(LevelGeometry level)
                 var fromStart = first && node == s;
                 if (!Clear(a, b, clearance) || (fromStart && !Clear(level.Hand, b, clearance)))
                     continue;
-                if (node < n && prev >= 0 && !Wraps(At(prev), a, b, corners[node]))
+                if (node < n && prev >= 0 && !handOnly.Contains(a) && !Wraps(At(prev), a, b, corners[node]))
                     continue;
                 var key = (next, node);
                 var nd = d + Vector2.Distance(a, b);
@@ -206,8 +250,9 @@ public sealed class RoutePlanner(LevelGeometry level)
         var din = Vector2.Normalize(at - prev);
         var dout = Vector2.Normalize(next - at);
         var turn = Geometry2D.Cross(din, dout);
+        // Straight on holds; straight back (the drag doubling back on one corner) is no bend the arm keeps.
         if (MathF.Abs(turn) < Straight)
-            return true;
+            return Vector2.Dot(din, dout) > 0f;
         var side = MathF.Sign(turn);
         return MathF.Sign(Geometry2D.Cross(din, corner - at)) == side && MathF.Sign(Geometry2D.Cross(dout, corner - at)) == side;
     }

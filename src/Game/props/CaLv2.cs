@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvane.Game.Hazards;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Physics;
 using Zorvane.Platform.Templates;
@@ -13,7 +14,7 @@ namespace Zorvane.Game.Props;
 /// switches them off again.
 /// </summary>
 [TemplateComponent]
-public sealed class CaLv2 : Behaviour
+public sealed class CaLv2 : Behaviour, IHazardClock
 {
     const float MoveTime = 2f;
     static readonly Vector3 Upright = new(1f, 1f, 0f);
@@ -33,6 +34,9 @@ public sealed class CaLv2 : Behaviour
     public Collider[] boxx = [];
 
     Action? move;
+
+    /// <summary>The wait, the first (still) fall, the pause, one rise and one fall: every height met once.</summary>
+    public float Period => delaymove + delayRuntime + 3f * MoveTime;
     Action? rise;
 
     protected override void Start()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvane.Game.Hazards;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Templates;
 using Zorvane.Platform.Tweening;
@@ -7,7 +8,7 @@ namespace Zorvane.Game.Props;
 
 /// <summary>A prop that drives along x to <see cref="posx"/> in 5 s, jumps back to where it started, and drives again.</summary>
 [TemplateComponent]
-public sealed class Otolv4 : Behaviour
+public sealed class Otolv4 : Behaviour, IHazardClock
 {
     const float DriveTime = 5f;
 
@@ -16,6 +17,9 @@ public sealed class Otolv4 : Behaviour
     [NotSerialized] public Vector2 posStart;
 
     Action? move;
+
+    /// <summary>One drive: after it the car has been everywhere on its road.</summary>
+    public float Period => DriveTime;
 
     protected override void Start()
     {

@@ -80,6 +80,7 @@ public sealed class GamePlay : Behaviour
         var game = GameController.instance;
         if (game is null || !LevelStillOpen)
             return;
+        game.Attempt.MarkSkip();
         game.DoWin();
         game.currentLevel?.OnSkipLevel();
     }
@@ -88,6 +89,7 @@ public sealed class GamePlay : Behaviour
     {
         if (!LevelStillOpen)
             return;
+        GameController.instance?.Attempt.MarkHint();
         UIController.instance?.hintObj?.SetActive(false);
         GameController.instance?.currentLevel?.Hint(true);
         if (SoundManager.instance is { } sound)

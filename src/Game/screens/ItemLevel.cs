@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zorvane.Game.Level;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Rendering;
 using Zorvane.Platform.Templates;
@@ -23,6 +24,18 @@ public sealed class ItemLevel : Behaviour
     /// <summary>The number's colour on a passed or current level, and on a locked one (quieter on the grey tile).</summary>
     public Color idTextColor = Color.White;
     public Color idTextLockColor = Color.White;
+    /// <summary>The sign over a chapter's first level (its number and name on a band of its colour); hidden on the others.</summary>
+    public SceneObject? chapterMark;
+    public Image? chapterRibbon;
+    public Text? chapterNumber;
+    public Text? chapterName;
+    /// <summary>The band's colour while the chapter's first level is still locked: the chapter shows, but not lit.</summary>
+    public Color chapterLockColor = Color.White;
+    /// <summary>The row of the level's best stars, shown on a passed level: slot i is full when the best exceeds i.</summary>
+    public SceneObject? starRow;
+    public Image[] starImages = [];
+    public Sprite? starFull;
+    public Sprite? starEmpty;
 
     /// <summary>How the item is drawn now.</summary>
     public enum Look
@@ -40,6 +53,7 @@ public sealed class ItemLevel : Behaviour
         if (idText is not null)
             idText.Value = id.ToString(CultureInfo.InvariantCulture);
         showInUI = true;
+        MarkChapter();
         UpdateItem();
     }
 
@@ -98,14 +112,46 @@ public sealed class ItemLevel : Behaviour
         });
     }
 
+    /// <summary>The chapter this item opens, or null when it is not a chapter's first level.</summary>
+    public Chapter? Opens => Chapters.Begins(ID) ? Chapters.Of(ID) : null;
+
+    // The sign sits outside the container, so the visibility pass never hides it while the row under it shows.
+    void MarkChapter()
+    {
+        var chapter = Opens;
+        chapterMark?.SetActive(chapter is not null);
+        if (chapter is null)
+            return;
+        if (chapterNumber is not null)
+            chapterNumber.Value = chapter.Number.ToString(CultureInfo.InvariantCulture);
+        if (chapterName is not null)
+            chapterName.Value = chapter.Name.ToUpperInvariant();
+    }
+
+    void ShowStars(bool show)
+    {
+        starRow?.SetActive(show);
+        if (!show)
+            return;
+        var best = LevelStars.Best(ID);
+        for (var i = 0; i < starImages.Length; i++)
+        {
+            if (starImages[i] is { } image)
+                image.sprite = i < best ? starFull : starEmpty;
+        }
+    }
+
     void Draw(Look look, Sprite? sprite, bool pressable)
     {
         Drawn = look;
+        ShowStars(look == Look.Passed);
         if (bgImage is not null)
             bgImage.sprite = sprite;
         if (button is not null)
             button.interactable = pressable;
         if (idText is not null)
             idText.color = look == Look.Locked ? idTextLockColor : idTextColor;
+        if (chapterRibbon is not null && Opens is { } chapter)
+            chapterRibbon.color = look == Look.Locked ? chapterLockColor : chapter.Accent;
     }
 }

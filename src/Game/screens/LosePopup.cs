@@ -78,6 +78,11 @@ public sealed class LosePopup : Behaviour
             return;
         Bridge.instance?.ShowAdsVideo(() =>
         {
+            if (GameController.instance is { } game)
+            {
+                game.Attempt.MarkSkip();
+                LevelStars.Record(game.currentLevelID, game.Attempt.Stars);
+            }
             PopupFlow.ProgressStep();
             UIController.instance?.StartFadeScreen(() =>
             {

@@ -20,6 +20,8 @@ public sealed class WinPopup : Behaviour
     public List<Transform> listButton = [];
     public List<UIConfetti> fxWin = [];
     public string[] tittleRandoms = ["Perfect!", "Whoo-hoo!", "Cheer up!", "Congratulation!", "Excellent!", "Goal!"];
+    /// <summary>The level's number and the stars this win earned, filling in once the popup is up.</summary>
+    public WinStars? stars;
 
     Action? enableNext;
     Action? checkRate;
@@ -28,7 +30,14 @@ public sealed class WinPopup : Behaviour
 
     public void OnOpen()
     {
+        // The progress step below moves the level number on: the stars belong to the level just won.
+        var game = GameController.instance;
+        var level = game?.currentLevelID ?? 0;
+        var earned = game?.Attempt.Stars ?? 0;
+        if (game is not null)
+            LevelStars.Record(level, earned);
         SceneObject.SetActive(true);
+        stars?.Show(level, earned);
         SoundManager.instance?.PlayWin();
         PopupFlow.RestartDisplay(listButton);
         PopupFlow.ProgressStep();

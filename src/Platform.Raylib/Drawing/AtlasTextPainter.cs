@@ -84,13 +84,21 @@ internal sealed class AtlasTextPainter : ITextPainter
         }
     }
 
+    static float PixelSize(in DrawCommand c, in Matrix3x2 toPixels) =>
+        string.IsNullOrEmpty(c.Text) || c.Color.A <= 0f ? 0f : c.FontSize * MathF.Sqrt(MathF.Abs(toPixels.GetDeterminant()));
+
+    public void Request(in DrawCommand c, in Matrix3x2 toPixels)
+    {
+        var size = PixelSize(c, toPixels);
+        if (size >= 1f)
+            Request(AtlasSize(size));
+    }
+
     public void Draw(in DrawCommand c, in Matrix3x2 toPixels, bool yUp, QuadBatch batch)
     {
         var text = c.Text;
-        if (string.IsNullOrEmpty(text) || c.Color.A <= 0f)
-            return;
-        var size = c.FontSize * MathF.Sqrt(MathF.Abs(toPixels.GetDeterminant()));
-        if (size < 1f)
+        var size = PixelSize(c, toPixels);
+        if (text is null || size < 1f)
             return;
         var entry = Find(AtlasSize(size));
         if (entry?.Atlas is not { } atlas)
@@ -193,16 +201,15 @@ internal sealed class AtlasTextPainter : ITextPainter
             atlases[atlas.PixelSize] = e = new Entry { LastUsed = frame };
         if (e.Atlas is not null)
             return;
-        // The atlas is white with straight alpha; the window blends premultiplied.
-        var pixels = new byte[atlas.Pixels.Length];
-        for (var i = 0; i < pixels.Length; i += 4)
-        {
-            var alpha = atlas.Pixels[i + 3];
-            pixels[i] = pixels[i + 1] = pixels[i + 2] = pixels[i + 3] = alpha;
-        }
+        // The atlas is white with straight alpha; the window blends premultiplied, which for white is the
+        // alpha in every channel: grey and alpha, both the alpha, read back as exactly that at half the memory.
+        var source = atlas.Pixels;
+        var pixels = new byte[source.Length / 2];
+        for (var i = 0; i < pixels.Length; i += 2)
+            pixels[i] = pixels[i + 1] = source[i * 2 + 3];
         fixed (byte* p = pixels)
         {
-            var image = new Image { Data = p, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = p, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             e.Texture = RL.LoadTextureFromImage(image);
         }
         RL.SetTextureFilter(e.Texture, TextureFilter.Bilinear);

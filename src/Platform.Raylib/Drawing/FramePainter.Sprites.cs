@@ -7,14 +7,34 @@ namespace Zorvane.Platform.Raylib.Drawing;
 
 internal sealed partial class FramePainter
 {
+    /// <summary>Asks for every picture and text size the list draws, at the size it draws them, drawing nothing.</summary>
+    public void RequestPictures(DrawList list, in Matrix3x2 toPixels)
+    {
+        foreach (ref readonly var c in list.CommandSpan)
+        {
+            if (c.Kind == DrawKind.Text)
+            {
+                text.Request(c, toPixels);
+                continue;
+            }
+            if (c.Kind != DrawKind.Sprite || c.Sprite is null || c.Color.A <= 0f)
+                continue;
+            var density = SpriteDensity(c.Transform * toPixels);
+            if (density > 0f)
+                sprites.TryGet(c.Sprite, density, out _);
+        }
+    }
+
+    // Pixels per sprite unit as drawn: the density the picture should have.
+    static float SpriteDensity(in Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
+
     void DrawSprite(in DrawCommand c, in Matrix3x2 toPixels)
     {
         var sprite = c.Sprite;
         if (sprite is null || c.Color.A <= 0f)
             return;
         var m = c.Transform * toPixels;
-        // Pixels per sprite unit as drawn: the density the picture should have.
-        var density = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
+        var density = SpriteDensity(m);
         if (!(density > 0f) || !sprites.TryGet(sprite, density, out var texture))
             return;
         var tint = QuadBatch.Premultiplied(c.Color);

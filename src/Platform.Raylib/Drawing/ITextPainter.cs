@@ -12,6 +12,11 @@ internal interface ITextPainter : IDisposable
     /// </summary>
     void Draw(in DrawCommand text, in Matrix3x2 toPixels, bool yUp, QuadBatch batch);
 
+    /// <summary>Starts making what drawing this command would need, drawing nothing (the first screen's texts).</summary>
+    void Request(in DrawCommand text, in Matrix3x2 toPixels)
+    {
+    }
+
     /// <summary>Once per frame, before drawing: takes in what was made in the background.</summary>
     void Pump()
     {

@@ -22,6 +22,17 @@ internal static class RasterDensity
         return MathF.Pow(2f, steps / StepsPerOctave);
     }
 
+    /// <summary>
+    /// The density a picture of <paramref name="worldSize"/> is made at in a window of this many pixels: the
+    /// step at or above the one asked for, but never so much that the picture outgrows the window either way
+    /// (a backdrop reaching past the window's edges gains nothing from more pixels than the window has).
+    /// </summary>
+    public static float ForWindow(Vector2 worldSize, float pixelsPerUnit, int windowWidth, int windowHeight)
+    {
+        var fit = MathF.Min(windowWidth / MathF.Max(worldSize.X, 1e-4f), windowHeight / MathF.Max(worldSize.Y, 1e-4f));
+        return MathF.Min(Bucket(pixelsPerUnit), MathF.Max(fit, 1f));
+    }
+
     /// <summary>The pixel size of a sprite of <paramref name="worldSize"/> at a density, at most <see cref="MaxTextureSide"/> a side.</summary>
     public static (int Width, int Height) PixelSize(Vector2 worldSize, float density)
     {

@@ -1,21 +1,25 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.Security.Cryptography;
 
 namespace Zorvane.Platform.Raylib.Sprites;
 
 /// <summary>
-/// Rasterised sprites kept on disk, one file per picture content and pixel size, so a warm start skips
-/// rasterising. A file's name is the SVG's content hash and the size; editing the SVG makes a new one. Safe
-/// to use from several threads (each file is written once, atomically).
+/// Rasterised sprites kept on disk, one file per picture content and pixel size holding the whole mip chain,
+/// so a warm start neither rasterises nor halves. A file's name is the SVG's content hash and the size;
+/// editing the SVG makes a new one, and <see cref="Prune"/> drops the ones a run did not use. Safe to use from
+/// several threads (each file is written once, atomically).
 /// </summary>
 internal sealed class SpriteRasterCache
 {
-    // Bumped when the rasteriser changes what it makes for the same file, so old pictures are not reused.
-    const int FormatVersion = 1;
-    const uint Magic = 0x31585A5A; // "ZZX1"
+    // Bumped when what is stored for the same file changes, so old pictures are not reused.
+    const int FormatVersion = 2;
+    const uint Magic = 0x32585A5A; // "ZZX2"
+    const string Extension = ".px";
 
     readonly string? directory;
+    readonly ConcurrentDictionary<string, byte> used = new();
 
     public SpriteRasterCache(string? directory)
     {
@@ -24,30 +28,34 @@ internal sealed class SpriteRasterCache
 
     public bool Enabled => directory is not null;
 
+    public string? Folder => directory;
+
     public static string ContentKey(ReadOnlySpan<byte> svg) => Convert.ToHexStringLower(SHA256.HashData(svg).AsSpan(0, 16));
 
     public string? FileFor(string key, int width, int height) =>
-        directory is null ? null : Path.Combine(directory, $"{key}-{width}x{height}-v{FormatVersion}.px");
+        directory is null ? null : Path.Combine(directory, $"{key}-{width}x{height}-v{FormatVersion}{Extension}");
 
-    public bool TryLoad(string key, int width, int height, out byte[] pixels)
+    /// <summary>Reads a stored picture into <paramref name="target"/> (exactly its length); false when there is none or it is damaged.</summary>
+    public bool TryLoad(string key, int width, int height, Span<byte> target)
     {
-        pixels = [];
         var file = FileFor(key, width, height);
-        if (file is null || !File.Exists(file))
+        if (file is null)
+            return false;
+        used.TryAdd(file, 0);
+        if (!File.Exists(file))
             return false;
         try
         {
             using var stream = File.OpenRead(file);
-            Span<byte> header = stackalloc byte[12];
+            Span<byte> header = stackalloc byte[16];
             stream.ReadExactly(header);
             if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
                 || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != width
-                || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != height)
+                || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != height
+                || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != target.Length)
                 return false;
-            var data = new byte[width * height * 4];
             using var inflate = new ZLibStream(stream, CompressionMode.Decompress);
-            inflate.ReadExactly(data);
-            pixels = data;
+            inflate.ReadExactly(target);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or EndOfStreamException)
@@ -57,21 +65,23 @@ internal sealed class SpriteRasterCache
         }
     }
 
-    public void Store(string key, int width, int height, byte[] pixels)
+    public void Store(string key, int width, int height, ReadOnlySpan<byte> pixels)
     {
         var file = FileFor(key, width, height);
         if (file is null)
             return;
+        used.TryAdd(file, 0);
         var temp = $"{file}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
         {
             Directory.CreateDirectory(directory!);
             using (var stream = File.Create(temp))
             {
-                Span<byte> header = stackalloc byte[12];
+                Span<byte> header = stackalloc byte[16];
                 BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
                 BinaryPrimitives.WriteInt32LittleEndian(header[4..], width);
                 BinaryPrimitives.WriteInt32LittleEndian(header[8..], height);
+                BinaryPrimitives.WriteInt32LittleEndian(header[12..], pixels.Length);
                 stream.Write(header);
                 using var deflate = new ZLibStream(stream, CompressionLevel.Fastest);
                 deflate.Write(pixels);
@@ -89,5 +99,34 @@ internal sealed class SpriteRasterCache
             {
             }
         }
+    }
+
+    /// <summary>
+    /// Deletes the stored pictures this run neither read nor wrote (other sizes, edited files, older formats):
+    /// the folder keeps what the next start at this size needs and no more.
+    /// </summary>
+    public int Prune()
+    {
+        if (directory is null || !Directory.Exists(directory))
+            return 0;
+        var removed = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(directory))
+            {
+                // A temporary file may be another instance's write in progress unless it is old.
+                var stale = file.EndsWith(Extension, StringComparison.Ordinal)
+                    || (file.EndsWith(".tmp", StringComparison.Ordinal) && File.GetLastWriteTimeUtc(file) < DateTime.UtcNow.AddMinutes(-10));
+                if (!stale || used.ContainsKey(file))
+                    continue;
+                File.Delete(file);
+                removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Whatever stays is tried again at the next exit.
+        }
+        return removed;
     }
 }

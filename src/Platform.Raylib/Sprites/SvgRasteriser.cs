@@ -10,10 +10,21 @@ internal static class SvgRasteriser
     /// The picture at width × height pixels, premultiplied by alpha (what the window blends with), or with
     /// straight alpha (window icons). Throws <see cref="InvalidDataException"/> for a document Skia cannot draw.
     /// </summary>
-    public static unsafe byte[] Rasterise(string svgText, int width, int height, bool premultiplied = true)
+    public static byte[] Rasterise(string svgText, int width, int height, bool premultiplied = true)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        var pixels = new byte[width * height * 4];
+        Rasterise(svgText, width, height, pixels, premultiplied);
+        return pixels;
+    }
+
+    /// <summary>The same, drawn into the first width × height × 4 bytes of <paramref name="target"/>.</summary>
+    public static unsafe void Rasterise(string svgText, int width, int height, Span<byte> target, bool premultiplied = true)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(target.Length, width * height * 4);
         SKSvg svg;
         try
         {
@@ -29,9 +40,8 @@ internal static class SvgRasteriser
             var bounds = picture.CullRect;
             if (!(bounds.Width > 0) || !(bounds.Height > 0))
                 throw new InvalidDataException("the SVG has an empty size");
-            var pixels = new byte[width * height * 4];
             var info = new SKImageInfo(width, height, SKColorType.Rgba8888, premultiplied ? SKAlphaType.Premul : SKAlphaType.Unpremul);
-            fixed (byte* p = pixels)
+            fixed (byte* p = target)
             {
                 using var surface = SKSurface.Create(info, (IntPtr)p, width * 4)
                     ?? throw new InvalidDataException($"no drawing surface of {width} x {height}");
@@ -42,7 +52,6 @@ internal static class SvgRasteriser
                 canvas.DrawPicture(picture);
                 canvas.Flush();
             }
-            return pixels;
         }
     }
 }

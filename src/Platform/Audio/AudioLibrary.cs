@@ -6,7 +6,9 @@ namespace Zorvane.Platform.Audio;
 /// without the extension, with forward slashes: content/audio/sfx/boom.json is "sfx/boom".
 /// Loading can go one definition at a time (<see cref="LoadNext"/>) so a loading screen can draw
 /// between them, or all at once in parallel (<see cref="LoadAll"/>). A definition that fails is
-/// recorded in <see cref="Failures"/> and the rest still load.
+/// recorded in <see cref="Failures"/> and the rest still load. <see cref="Reserve"/> names every queued
+/// clip at once, still silent, so the game can start while <see cref="LoadAll"/> makes them on another
+/// thread, the short ones first.
 /// </summary>
 public sealed class AudioLibrary
 {
@@ -14,10 +16,23 @@ public sealed class AudioLibrary
     private readonly List<(string Name, string Path)> pending = [];
     private readonly List<AudioLoadFailure> failures = [];
     private int queued;
+    private bool reserved;
+    // Reserved clips played before they were made, in the order they were played: made before the rest.
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> wanted = new();
 
     public IReadOnlyCollection<AudioClip> Clips => clips.Values;
 
-    public IReadOnlyList<AudioLoadFailure> Failures => failures;
+    public IReadOnlyList<AudioLoadFailure> Failures
+    {
+        get
+        {
+            // Reserved clips are made on another thread while the game may already ask.
+            lock (failures)
+            {
+                return reserved ? [.. failures] : failures;
+            }
+        }
+    }
 
     /// <summary>Share of the queued definitions rendered so far, 1 when nothing is left.</summary>
     public float Progress => queued == 0 ? 1f : 1f - pending.Count / (float)queued;
@@ -50,6 +65,24 @@ public sealed class AudioLibrary
         }
     }
 
+    /// <summary>
+    /// Makes every queued definition a clip at once, silent until rendered (<see cref="AudioClip.Pending"/>).
+    /// Afterwards the clips already named are filled in place and nothing else changes, so rendering may go on
+    /// on another thread while the game looks clips up.
+    /// </summary>
+    public void Reserve()
+    {
+        foreach ((string name, _) in pending)
+        {
+            if (clips.TryAdd(name, AudioClip.Pending(name)))
+            {
+                clips[name].Wanted = () => wanted.Enqueue(name);
+            }
+        }
+
+        reserved = true;
+    }
+
     /// <summary>Renders the next queued definition; false when nothing was left to do.</summary>
     public bool LoadNext()
     {
@@ -64,13 +97,56 @@ public sealed class AudioLibrary
         return true;
     }
 
-    /// <summary>Renders everything still queued, spread over the processor's cores.</summary>
+    /// <summary>Renders everything still queued, spread over the processor's cores (after <see cref="Reserve"/>, one piece at a time, the played ones first).</summary>
     public void LoadAll()
     {
         var results = new (AudioClip? Clip, string? Error)[pending.Count];
-        // The longest pieces go first so that no core is left with one at the end.
-        int[] order = [.. Enumerable.Range(0, pending.Count).OrderByDescending(i => FileLength(pending[i].Path))];
-        Parallel.ForEach(order, i => results[i] = Render(pending[i].Name, pending[i].Path));
+        if (reserved)
+        {
+            // The game is already running: what it has played first, then the short sounds (a button's click),
+            // each filled as soon as it is made.
+            int[] shortFirst = [.. Enumerable.Range(0, pending.Count).OrderBy(i => FileLength(pending[i].Path))];
+            var index = pending.Select((p, i) => (p.Name, i)).ToDictionary(p => p.Name, p => p.i, StringComparer.Ordinal);
+            var taken = new bool[pending.Count];
+            var next = 0;
+            int? Take()
+            {
+                // The game adds to the wanted ones from its own thread meanwhile.
+                while (wanted.TryDequeue(out string? name))
+                {
+                    if (index.TryGetValue(name, out int w) && !taken[w])
+                    {
+                        taken[w] = true;
+                        return w;
+                    }
+                }
+
+                for (; next < shortFirst.Length; next++)
+                {
+                    if (!taken[shortFirst[next]])
+                    {
+                        taken[shortFirst[next]] = true;
+                        return shortFirst[next++];
+                    }
+                }
+
+                return null;
+            }
+
+            // One piece at a time (a long one still spreads over the cores in stretches): the game is running
+            // beside it, and pieces made side by side held several pieces' scratch buffers at once.
+            while (Take() is int i)
+            {
+                Fill(pending[i].Name, results[i] = Render(pending[i].Name, pending[i].Path));
+            }
+        }
+        else
+        {
+            // The longest pieces go first so that no core is left with one at the end.
+            int[] order = [.. Enumerable.Range(0, pending.Count).OrderByDescending(i => FileLength(pending[i].Path))];
+            Parallel.ForEach(order, i => results[i] = Render(pending[i].Name, pending[i].Path));
+        }
+
         for (int i = 0; i < results.Length; i++)
         {
             Store(pending[i].Name, results[i]);
@@ -86,8 +162,38 @@ public sealed class AudioLibrary
     public AudioClip Get(string name) =>
         clips.TryGetValue(name, out AudioClip? clip) ? clip : throw new KeyNotFoundException($"no audio clip named '{name}'");
 
+    private void Fill(string name, (AudioClip? Clip, string? Error) result)
+    {
+        // Reserved clips are read by the game meanwhile: only their samples change, never the table.
+        if (clips.GetValueOrDefault(name) is { IsPending: true } waiting)
+        {
+            if (result.Clip is not null)
+            {
+                waiting.Fill(result.Clip.Data);
+            }
+            else
+            {
+                waiting.GiveUp();
+            }
+        }
+    }
+
     private void Store(string name, (AudioClip? Clip, string? Error) result)
     {
+        if (reserved && clips.ContainsKey(name))
+        {
+            Fill(name, result);
+            if (result.Clip is null)
+            {
+                lock (failures)
+                {
+                    failures.Add(new AudioLoadFailure(name, result.Error ?? "unknown error"));
+                }
+            }
+
+            return;
+        }
+
         if (result.Clip is not null)
         {
             clips[name] = result.Clip;

@@ -127,6 +127,11 @@ public sealed class AudioMixer
 
     internal void Start(AudioChannel channel, AudioClip clip, float volumeScale, bool isMain)
     {
+        if (clip.IsPending)
+        {
+            clip.Wanted?.Invoke();
+        }
+
         int slot = FreeSlot();
         ref MixerVoice voice = ref voices[slot];
         voice.Channel = channel;
@@ -213,6 +218,12 @@ public sealed class AudioMixer
         float target = channel.Volume * voice.VolumeScale;
         if (data.Length == 0)
         {
+            // A sound still being made holds its voice in silence, and starts once it is there.
+            if (voice.Clip.IsPending && !voice.Stopping)
+            {
+                return;
+            }
+
             Free(slot);
             return;
         }

@@ -17,7 +17,8 @@ internal readonly struct ContactEvent(ContactEventKind kind, ShapeSlot a, ShapeS
     // Leaves, then enters, then contact starts; within each, by the colliders' creation order.
     public int CompareTo(ContactEvent other)
     {
-        var c = Kind.CompareTo(other.Kind);
+        // Compared as numbers: Enum.CompareTo takes an object and would box both kinds on every comparison.
+        var c = ((int)Kind).CompareTo((int)other.Kind);
         if (c == 0)
             c = A.Id.CompareTo(other.A.Id);
         return c != 0 ? c : B.Id.CompareTo(other.B.Id);

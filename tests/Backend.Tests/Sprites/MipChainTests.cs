@@ -5,6 +5,14 @@ namespace Zorvane.Backend.Tests.Sprites;
 
 public sealed class MipChainTests
 {
+    static byte[] Chain(byte[] level0, int width, int height, out int levels)
+    {
+        var chain = new byte[MipChain.ByteCount(width, height)];
+        level0.CopyTo(chain, 0);
+        levels = MipChain.Fill(chain, width, height);
+        return chain;
+    }
+
     [Theory]
     [InlineData(1, 1, 1)]
     [InlineData(2, 2, 2)]
@@ -14,7 +22,8 @@ public sealed class MipChainTests
     [InlineData(1, 64, 7)]
     public void The_chain_runs_down_to_one_pixel_in_the_layout_the_upload_reads(int width, int height, int levels)
     {
-        var chain = MipChain.Build(new byte[width * height * 4], width, height, out var count);
+        var chain = new byte[MipChain.ByteCount(width, height)];
+        var count = MipChain.Fill(chain, width, height);
 
         Assert.Equal(levels, count);
         Assert.Equal((1, 1), MipChain.LevelSize(width, height, levels - 1));
@@ -36,7 +45,7 @@ public sealed class MipChainTests
         foreach (var (x, y) in new[] { (0, 0), (1, 0), (0, 1), (1, 1) })
             pixels.AsSpan((y * 4 + x) * 4, 4).Fill(255);
 
-        var chain = MipChain.Build(pixels, 4, 2, out var levels);
+        var chain = Chain(pixels, 4, 2, out var levels);
 
         Assert.Equal(3, levels);
         Assert.Equal(pixels, chain[..pixels.Length]);
@@ -53,10 +62,42 @@ public sealed class MipChainTests
         var pixels = new byte[3 * 4];
         pixels.AsSpan(8, 4).Fill(255);
 
-        var chain = MipChain.Build(pixels, 3, 1, out var levels);
+        var chain = Chain(pixels, 3, 1, out var levels);
 
         Assert.Equal(2, levels);
         Assert.Equal(85, chain[12]);
         Assert.Equal(85, chain[15]);
+    }
+
+    [Theory]
+    [InlineData(8, 6)]
+    [InlineData(7, 5)]
+    [InlineData(16, 3)]
+    [InlineData(1, 9)]
+    [InlineData(2, 1)]
+    public void Every_pixel_of_the_next_level_is_the_rounded_mean_of_the_pixels_it_covers(int width, int height)
+    {
+        var random = new Random(width * 31 + height);
+        var level0 = new byte[width * height * 4];
+        random.NextBytes(level0);
+
+        var chain = Chain(level0, width, height, out _);
+
+        var (w, h) = MipChain.LevelSize(width, height, 1);
+        for (var y = 0; y < h; y++)
+        {
+            // The last row and column take in what an odd size leaves over.
+            var rows = Enumerable.Range(y * 2, y == h - 1 ? height - y * 2 : 2).Where(r => r < height).ToArray();
+            for (var x = 0; x < w; x++)
+            {
+                var columns = Enumerable.Range(x * 2, x == w - 1 ? width - x * 2 : 2).Where(c => c < width).ToArray();
+                for (var c = 0; c < 4; c++)
+                {
+                    var values = rows.SelectMany(r => columns.Select(col => (int)level0[(r * width + col) * 4 + c])).ToArray();
+                    var expected = (values.Sum() + values.Length / 2) / values.Length;
+                    Assert.Equal(expected, chain[level0.Length + (y * w + x) * 4 + c]);
+                }
+            }
+        }
     }
 }

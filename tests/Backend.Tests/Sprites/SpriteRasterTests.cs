@@ -58,14 +58,36 @@ public sealed class SpriteRasterTests : IDisposable
         var pixels = Enumerable.Range(0, 3 * 2 * 4).Select(i => (byte)i).ToArray();
         cache.Store(key, 3, 2, pixels);
 
-        Assert.True(cache.TryLoad(key, 3, 2, out var back));
+        var back = new byte[pixels.Length];
+        Assert.True(cache.TryLoad(key, 3, 2, back));
         Assert.Equal(pixels, back);
-        Assert.False(cache.TryLoad(key, 2, 3, out _));
-        Assert.False(cache.TryLoad(SpriteRasterCache.ContentKey("<svg />"u8), 3, 2, out _));
+        Assert.False(cache.TryLoad(key, 2, 3, back));
+        Assert.False(cache.TryLoad(key, 3, 2, new byte[pixels.Length + 4]));
+        Assert.False(cache.TryLoad(SpriteRasterCache.ContentKey("<svg />"u8), 3, 2, back));
 
         File.WriteAllBytes(cache.FileFor(key, 3, 2)!, [1, 2, 3]);
-        Assert.False(cache.TryLoad(key, 3, 2, out _));
-        Assert.False(new SpriteRasterCache(null).TryLoad(key, 3, 2, out _));
+        Assert.False(cache.TryLoad(key, 3, 2, back));
+        Assert.False(new SpriteRasterCache(null).TryLoad(key, 3, 2, back));
+    }
+
+    [Fact]
+    public void Pruning_keeps_only_the_pictures_the_run_read_or_wrote()
+    {
+        var key = SpriteRasterCache.ContentKey("<svg/>"u8);
+        var earlier = new SpriteRasterCache(folder);
+        earlier.Store(key, 1, 1, new byte[4]);
+        earlier.Store(key, 2, 2, new byte[16]);
+        File.WriteAllText(Path.Combine(folder, "drawn.txt"), "0.1 hand");
+
+        var run = new SpriteRasterCache(folder);
+        Assert.True(run.TryLoad(key, 2, 2, new byte[16]));
+        run.Store(key, 3, 3, new byte[36]);
+        Assert.Equal(1, run.Prune());
+
+        Assert.False(File.Exists(run.FileFor(key, 1, 1)));
+        Assert.True(File.Exists(run.FileFor(key, 2, 2)));
+        Assert.True(File.Exists(run.FileFor(key, 3, 3)));
+        Assert.True(File.Exists(Path.Combine(folder, "drawn.txt")));
     }
 
     [Fact]
@@ -77,16 +99,33 @@ public sealed class SpriteRasterTests : IDisposable
         var sprite = new Sprite("halves", file, new Vector2(200, 100), new Vector2(0.5f, 0.5f));
         var cache = new SpriteRasterCache(Path.Combine(folder, "cache"));
 
-        var cold = SpriteRasterJob.Run(sprite, 50, cache);
-        Assert.Equal((100, 50, false), (cold.Width, cold.Height, cold.FromCache));
-        var warm = SpriteRasterJob.Run(sprite, 50, cache);
-        Assert.True(warm.FromCache);
-        Assert.Equal(cold.Pixels, warm.Pixels);
+        foreach (var mipmaps in new[] { false, true })
+        {
+            using var cold = SpriteRasterJob.Run(sprite, 50, cache, mipmaps).Pixels;
+            var r = SpriteRasterJob.Run(sprite, 50, cache, mipmaps);
+            using var warm = r.Pixels;
+            Assert.Equal((100, 50, true, mipmaps ? 7 : 1), (r.Width, r.Height, r.FromCache, r.Levels));
+            Assert.Equal(mipmaps ? MipChain.ByteCount(100, 50) : 100 * 50 * 4, warm!.Length);
+            Assert.Equal(cold!.Span.ToArray(), warm.Span.ToArray());
+        }
 
         File.WriteAllText(file, Halves.Replace("#ff0000", "#00ff00"));
         var edited = SpriteRasterJob.Run(sprite, 50, cache);
+        using var pixels = edited.Pixels;
         Assert.False(edited.FromCache);
-        Assert.Equal((0, 255, 0, 255), Pixel(edited.Pixels!, 100, 10, 25));
+        Assert.Equal((0, 255, 0, 255), Pixel(pixels!.Span.ToArray(), 100, 10, 25));
+    }
+
+    [Fact]
+    public void The_densities_drawn_come_back_at_the_next_start_and_a_damaged_list_is_read_as_far_as_it_makes_sense()
+    {
+        DrawnDensities.Save(folder, [new("ui/panel", 0.05f), new("bg/sky", 0.09375f)]);
+        Assert.Equal(new Dictionary<string, float> { ["ui/panel"] = 0.05f, ["bg/sky"] = 0.09375f }, DrawnDensities.Load(folder));
+
+        File.WriteAllLines(Path.Combine(folder, "drawn.txt"), ["0.1 hand", "nonsense", "-1 star", "NaN gem", "", " x"]);
+        Assert.Equal(new Dictionary<string, float> { ["hand"] = 0.1f }, DrawnDensities.Load(folder));
+        Assert.Empty(DrawnDensities.Load(Path.Combine(folder, "none")));
+        Assert.Empty(DrawnDensities.Load(null));
     }
 
     [Fact]
@@ -112,8 +151,9 @@ public sealed class SpriteRasterTests : IDisposable
         foreach (var name in RenderAssets.SpriteNames(world.Assets.ContentRoot))
         {
             var r = SpriteRasterJob.Run(world.Assets.Get<Sprite>(name)!, 64, cache);
-            Assert.True(r.Pixels is not null, $"{name}: {r.Error}");
-            Assert.Contains(r.Pixels!, b => b != 0);
+            using var pixels = r.Pixels;
+            Assert.True(pixels is not null, $"{name}: {r.Error}");
+            Assert.True(pixels!.Span.ContainsAnyExcept((byte)0), name);
         }
     }
 
@@ -137,5 +177,21 @@ public sealed class SpriteRasterTests : IDisposable
         var (w, h) = RasterDensity.PixelSize(new Vector2(20, 10), 1000);
         Assert.Equal((RasterDensity.MaxTextureSide, RasterDensity.MaxTextureSide / 2), (w, h));
         Assert.Equal((1, 1), RasterDensity.PixelSize(new Vector2(0.001f, 0.001f), 10));
+    }
+
+    [Theory]
+    // A backdrop a little larger than the window is made at the window's size, not the density asked for.
+    [InlineData(6f, 10f, 107.6f, 540, 960, 90f)]
+    [InlineData(6f, 10f, 215.2f, 1080, 1920, 180f)]
+    // A wide window: the height decides.
+    [InlineData(6f, 10f, 115f, 1280, 1024, 102.4f)]
+    // Small pictures get the step asked for.
+    [InlineData(1f, 1f, 96f, 540, 960, -1f)]
+    public void A_picture_is_never_made_larger_than_the_window(float width, float height, float asked, int windowWidth, int windowHeight, float expected)
+    {
+        var d = RasterDensity.ForWindow(new Vector2(width, height), asked, windowWidth, windowHeight);
+        Assert.Equal(expected < 0 ? RasterDensity.Bucket(asked) : expected, d, 2);
+        var (w, h) = RasterDensity.PixelSize(new Vector2(width, height), d);
+        Assert.True(w <= Math.Max(windowWidth, RasterDensity.Bucket(asked) * width) && h <= Math.Max(windowHeight, RasterDensity.Bucket(asked) * height));
     }
 }

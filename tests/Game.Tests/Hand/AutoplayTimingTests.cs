@@ -30,18 +30,7 @@ public sealed class AutoplayTimingTests : IDisposable
         }
         """;
 
-    Autoplayer Play(bool loser = false, HintPlan? plan = null)
-    {
-        var rig = new FlowRig(content.Root);
-        var player = new Autoplayer(rig.World, rig.Host.Input);
-        player.Begin(Id, loser, plan);
-        while (!player.Finished)
-        {
-            rig.Host.Step();
-            player.Tick();
-        }
-        return player;
-    }
+    Autoplayer Play(bool loser = false, HintPlan? plan = null) => new FlowRig(content.Root).Autoplay(Id, loser, plan);
 
     [Fact]
     public void A_hint_without_timing_is_tried_with_later_starts_until_one_wins_the_same_way_every_run()
@@ -59,7 +48,7 @@ public sealed class AutoplayTimingTests : IDisposable
     [Theory]
     [InlineData(""", "Hint:handHint": { "startDelay": 3.1 } """)]
     [InlineData(""", "Hint:handHint": { "waits": [0, 3.2, 0] } """)]
-    public void A_hint_that_says_when_to_move_wins_at_the_first_try(string timing)
+    public void A_hint_that_says_when_to_move_wins_at_the_first_try_and_one_with_waits_keeps_them_while_searching(string timing)
     {
         content.Write($"levels/lv{Id}.json", Level(timing));
         var player = Play();

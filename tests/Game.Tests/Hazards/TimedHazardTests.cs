@@ -184,4 +184,69 @@ public class TimedHazardTests
         Assert.Equal((false, true, true), State());
         Assert.False(rig.C<TrapConTraiDongMo>("Level/Clam").open);
     }
+
+    // The switching hazard is off from 0 to 1 s, on to 2 s, off to 3 s: its warning shows from 0.6 s and 2.6 s.
+    public static readonly TheoryData<double, bool, bool> LookMoments = new()
+    {
+        // at, live picture, warning
+        { 0.3, false, false },
+        { 0.7, false, true },
+        { 1.05, true, false },
+        { 2.3, false, false },
+        { 2.7, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(LookMoments))]
+    public void A_hazard_shows_its_live_picture_while_live_and_its_warning_just_before_it_turns_live(double at, bool live, bool warning)
+    {
+        var rig = new HazardRig("""
+            { "name": "Zapper", "components": [ { "type": "TrapGameEffect", "trap": "ACTIVECONTAC", "speed": 1 } ],
+              "children": [ { "name": "Arc" } ] },
+            { "name": "Look", "components": [ { "type": "HazardLook", "watchObject": "../Zapper/Arc", "whileLive": "Glow",
+                "warning": "Spark", "safeTime": 1, "lead": 0.4 } ],
+              "children": [ { "name": "Glow", "active": false }, { "name": "Spark" } ] }
+            """).At(at);
+        Assert.Equal(live, rig.O("Look/Glow").ActiveSelf);
+        Assert.Equal(warning, rig.O("Look/Spark").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_shorter_first_safe_phase_brings_the_first_warning_forward()
+    {
+        var rig = new HazardRig("""
+            { "name": "Gas", "components": [ { "type": "SmokeLv18", "timeOffStart": 1.0, "duration": 3, "DaoChieu": true, "boxNvp": "Cloud:BoxCollider" } ],
+              "children": [ { "name": "Cloud", "components": [ { "type": "BoxCollider", "Enabled": false, "size": [1, 1] } ] } ] },
+            { "name": "Look", "components": [ { "type": "HazardLook", "watchCollider": "../Gas/Cloud:BoxCollider", "warning": "Hiss",
+                "safeTime": 3.2, "firstSafeTime": 1.2, "lead": 0.5 } ],
+              "children": [ { "name": "Hiss" } ] }
+            """);
+        Assert.False(rig.At(0.6).O("Look/Hiss").ActiveSelf);
+        Assert.True(rig.At(0.8).O("Look/Hiss").ActiveSelf);
+        Assert.False(rig.At(1.3).O("Look/Hiss").ActiveSelf);
+        Assert.False(rig.At(4.6).O("Look/Hiss").ActiveSelf);
+        Assert.True(rig.At(7.3).O("Look/Hiss").ActiveSelf);
+    }
+
+    // Their waits are delayed calls hosted by the hazard itself: switched off meanwhile, the next step never comes.
+    [Fact]
+    public void A_clam_or_a_car_switched_off_during_its_wait_never_takes_its_next_step()
+    {
+        var rig = new HazardRig(Car + """
+            , { "name": "Clam", "components": [ { "type": "TrapConTraiDongMo", "delay": 0.5, "loopTime": 1, "showObjs": ["Open"], "hideObjs": [] } ],
+                "children": [ { "name": "Open" } ] }
+            """);
+        rig.At(0.3);
+        rig.O("Clam").SetActive(false);
+        rig.At(1.55);
+        rig.O("Road").SetActive(false);
+        rig.At(1.6);
+        rig.O("Clam").SetActive(true);
+        rig.O("Road").SetActive(true);
+        rig.At(4.0);
+        Assert.True(rig.C<TrapConTraiDongMo>("Clam").open);
+        Assert.Equal(2f, rig.O("Road/Car").Transform.Position.X, 2);
+        Assert.False(rig.C<MoveTrap>("Road").contacMove);
+    }
 }
+

@@ -1,5 +1,7 @@
 using Zorvane.Game.Flow;
+using Zorvane.Game.Level;
 using Zorvane.Game.Screens;
+using Zorvane.Platform.Core;
 using Zorvane.Platform.UI;
 
 namespace Zorvane.Game.Tests.Screens;
@@ -170,6 +172,49 @@ public class LevelSelectTests
     }
 
     [Fact]
+    public void Each_chapter_is_signed_over_its_first_level_in_the_gap_above_its_first_row()
+    {
+        var rig = Opened(40, currentLevel: 37);
+        var items = rig.UI.listLevel!.listItemLevel;
+        var signed = items.Where(i => i.chapterMark!.ActiveSelf).ToList();
+        Assert.Equal(Enumerable.Range(0, 10).Select(k => 1 + 25 * k), signed.Select(i => i.ID));
+        foreach (var item in signed)
+        {
+            var chapter = Chapters.Of(item.ID)!;
+            Assert.Same(chapter, item.Opens);
+            Assert.Equal(chapter.Name.ToUpperInvariant(), item.chapterName!.Value);
+            Assert.Equal(chapter.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), item.chapterNumber!.Value);
+            // Lit in the chapter's colour once its first level is open, quiet grey while locked (40 reached).
+            Assert.Equal(item.ID <= 40 ? chapter.Accent : item.chapterLockColor, item.chapterRibbon!.color);
+            Assert.NotEqual(chapter.Accent, item.chapterLockColor);
+
+            // Centred over the five items of the row it opens, touching none of them nor the row above.
+            var sign = Rect(item.chapterMark!);
+            var row = items.Skip(item.ID - 1).Take(5).Select(i => Rect(i.SceneObject)).ToList();
+            Assert.Equal((row[0].X + row[4].XMax) / 2f, sign.Center.X, 1f);
+            var above = items.Skip(item.ID - 6).Take(item.ID > 1 ? 5 : 0).Select(i => Rect(i.SceneObject));
+            foreach (var r in row.Concat(above))
+                Assert.False(sign.X < r.XMax && r.X < sign.XMax && sign.Y < r.YMax && r.Y < sign.YMax,
+                    $"the sign of chapter {chapter.Number} covers part of an item at {r}");
+        }
+        // The marks change nothing of the items' own drawing.
+        Assert.Equal(39, items.Count(i => i.Drawn == ItemLevel.Look.Passed));
+        Assert.Equal(ItemLevel.Look.Current, items[39].Drawn);
+    }
+
+    [Fact]
+    public void Winning_a_chapters_last_level_lights_the_next_chapters_sign()
+    {
+        var rig = PopupTests.Play(25, 25, openListFirst: true);
+        var next = rig.UI.listLevel!.listItemLevel[25];
+        Assert.Equal(next.chapterLockColor, next.chapterRibbon!.color);
+        PopupTests.End(rig, win: true);
+        Assert.Equal(Chapters.Of(26)!.Accent, next.chapterRibbon.color);
+    }
+
+    static Zorvane.Platform.Rendering.Rect Rect(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
+
+    [Fact]
     public void Redrawing_a_level_with_no_item_does_nothing()
     {
         var rig = ScreenControllerTests.Settled();
@@ -180,7 +225,7 @@ public class LevelSelectTests
     }
 
     /// <summary>A later launch with the level select opened from the home screen.</summary>
-    static ScreensRig Opened(int last, int currentLevel)
+    internal static ScreensRig Opened(int last, int currentLevel)
     {
         var rig = ScreenControllerTests.Settled(w =>
         {

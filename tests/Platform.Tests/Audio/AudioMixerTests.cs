@@ -37,6 +37,32 @@ public class AudioMixerTests
         Assert.False(channel.IsPlaying);
     }
 
+    [Fact]
+    public void AClipStillBeingMadeHoldsItsPlaceInSilenceAndStartsFromItsBeginningOnceMade()
+    {
+        var mixer = new AudioMixer();
+        AudioChannel music = mixer.CreateChannel();
+        AudioChannel click = mixer.CreateChannel();
+        var piece = AudioClip.Pending("music/piece");
+        music.Clip = piece;
+        music.Play();
+        click.PlayOneShot(AudioClip.Pending("sfx/click"));
+        click.Stop();
+
+        float[] before = MixMono(mixer, 1000);
+        Assert.All(before, v => Assert.Equal(0f, v));
+        Assert.True(music.IsPlaying);
+        Assert.False(click.IsPlaying);
+
+        float[] samples = Enumerable.Range(0, 4000).Select(i => i < 2000 ? 0.25f : 0.5f).ToArray();
+        piece.Fill(samples);
+        float[] after = MixMono(mixer, 1500);
+
+        // From its first sample, not from where the silence had got to.
+        Assert.Equal(0.25f, after[Settled], 4);
+        Assert.Equal(0.25f, after[1499], 4);
+    }
+
     [Theory]
     [InlineData(1f, 1f, 0.4f)]
     [InlineData(0.5f, 1f, 0.2f)]

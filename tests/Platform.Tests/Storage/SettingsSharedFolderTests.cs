@@ -37,12 +37,13 @@ public class SettingsSharedFolderTests
         a.SetInt("LastLevelKey", 5);
         Assert.Equal(5, b.GetInt("LastLevelKey", 1));
         b.SetInt("LastLevelKey", b.GetInt("LastLevelKey") + 1);
-        a.DeleteKey("MusicKey");
-        Assert.Equal(6, a.GetInt("LastLevelKey"));
         b.SetInt("MusicKey", 0);
-        a.SetInt("SoundKey", 0);
+        Assert.Equal(6, a.GetInt("LastLevelKey"));
+        a.DeleteKey("MusicKey");
+        b.SetInt("SoundKey", 0);
+        Assert.False(b.HasKey("MusicKey"));
         var after = new SettingsStore(dir.DataDir, Log());
-        Assert.Equal((6, 0, 0), (after.GetInt("LastLevelKey"), after.GetInt("MusicKey", 1), after.GetInt("SoundKey", 1)));
+        Assert.Equal((6, false, 0), (after.GetInt("LastLevelKey"), after.HasKey("MusicKey"), after.GetInt("SoundKey", 1)));
     }
 
     [Fact]
