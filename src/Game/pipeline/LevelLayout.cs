@@ -12,7 +12,7 @@ namespace Zorvane.Game.Pipeline;
 public sealed class LevelLayout
 {
     /// <summary>Below this mean distance (in world units) two levels read as one puzzle.</summary>
-    public const float NearCopy = 0.3f;
+    public const float NearCopy = 0.25f;
     /// <summary>What a piece with no piece of its kind in the other level costs: about a third of the screen.</summary>
     const float Missing = 1.6f;
     static readonly Vector2 HeroHome = new(-1.8f, -3.2f);
