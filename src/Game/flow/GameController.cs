@@ -95,6 +95,7 @@ public sealed class GameController : Behaviour
         {
             currentLevelPrefab = World.Instantiate(template.Value!, levelParent, worldPositionStays: false);
             currentLevel = currentLevelPrefab.GetComponent<LevelContent>();
+            HazardPace.Slow(currentLevelPrefab, Assists.HazardPace);
         }
         currentLevelID = id;
         Attempt.Begin(id);
