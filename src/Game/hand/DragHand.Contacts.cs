@@ -12,9 +12,14 @@ public sealed partial class DragHand
     public const string TrapTag = "Player";
     public const string SecondLossTrapTag = "Player2";
     public const string StopTag = "Respawn";
+    /// <summary>The name the hero prefab gives the hand's own object, which sets it apart from the arm's pieces.</summary>
+    public const string ObjectName = "Hand";
     const float GrabTime = 0.3f;
     const float ImpactTime = 0.233f;
     static readonly Color HoverColor = new(0f, 1f, 1f, 1f);
+
+    /// <summary>Whether <paramref name="o"/> is the hand itself: what the props answer to when touched.</summary>
+    public static bool IsHand(SceneObject o) => o.Name == ObjectName;
 
     protected override void OnTriggerEnter(Collider other)
     {
