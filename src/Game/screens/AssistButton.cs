@@ -5,7 +5,7 @@ using Zorvane.Platform.UI;
 
 namespace Zorvane.Game.Screens;
 
-/// <summary>The settings fold-out's switch for the slower-traps assist: green while on, blue while off.</summary>
+/// <summary>A settings fold-out switch for one assist (slower traps, or high-contrast traps): green while on, blue while off.</summary>
 [TemplateComponent]
 public sealed class AssistButton : Behaviour
 {
@@ -13,12 +13,27 @@ public sealed class AssistButton : Behaviour
     public Sprite? onSprite;
     public Sprite? offSprite;
     public Text? state;
+    /// <summary>Switches the high-contrast assist rather than the slower traps.</summary>
+    public bool contrast;
+    public string label = "SLOW";
+
+    bool On
+    {
+        get => contrast ? Assists.HighContrast : Assists.SlowHazards;
+        set
+        {
+            if (contrast)
+                Assists.HighContrast = value;
+            else
+                Assists.SlowHazards = value;
+        }
+    }
 
     protected override void OnEnable() => Refresh();
 
     public void OnClick()
     {
-        Assists.SlowHazards = !Assists.SlowHazards;
+        On = !On;
         if (SoundManager.instance is { } sound)
             sound.PlayAudioClip(sound.mainButton);
         Refresh();
@@ -26,10 +41,10 @@ public sealed class AssistButton : Behaviour
 
     void Refresh()
     {
-        var on = Assists.SlowHazards;
+        var on = On;
         if (face is not null)
             face.sprite = on ? onSprite : offSprite;
         if (state is not null)
-            state.Value = on ? "SLOW: ON" : "SLOW: OFF";
+            state.Value = label + (on ? ": ON" : ": OFF");
     }
 }
