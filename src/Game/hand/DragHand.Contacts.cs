@@ -12,9 +12,14 @@ public sealed partial class DragHand
     public const string TrapTag = "Player";
     public const string SecondLossTrapTag = "Player2";
     public const string StopTag = "Respawn";
+    /// <summary>The name the hero prefab gives the hand's own object, which sets it apart from the arm's pieces.</summary>
+    public const string ObjectName = "Hand";
     const float GrabTime = 0.3f;
     const float ImpactTime = 0.233f;
     static readonly Color HoverColor = new(0f, 1f, 1f, 1f);
+
+    /// <summary>Whether <paramref name="o"/> is the hand itself: what the props answer to when touched.</summary>
+    public static bool IsHand(SceneObject o) => o.Name == ObjectName;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -37,6 +42,7 @@ public sealed partial class DragHand
                 Lvme.modelClose = true;
             o.GetComponent<TrapGame>()?.HitMe();
             var at = Transform.Position with { Z = 0f };
+            MarkLoss(at, o);
             Utility.Delay(() => FlashImpact(at), 0f);
             Thua();
         }
@@ -57,6 +63,7 @@ public sealed partial class DragHand
                 Lvme.modelClose = true;
             o.GetComponent<TrapGame>()?.HitMe();
             var at = collision.Point with { Z = 0f };
+            MarkLoss(at, o);
             SetEnabled(boxFind, false);
             Utility.Delay(() => FlashImpact(at), 0f);
             Thua();
@@ -108,6 +115,13 @@ public sealed partial class DragHand
         impact.Transform.Position = at;
         impact.SetActive(true);
         Utility.Delay(() => impact.SetActive(false), ImpactTime);
+    }
+
+    // Only the touch that loses is marked: the level is still open until the loss below closes it.
+    void MarkLoss(Vector3 at, SceneObject trap)
+    {
+        if (Lvme is { BlockLv: false })
+            LossMark.Show(Lvme, at, trap);
     }
 
     static bool IsTrap(SceneObject o) => o.CompareTag(TrapTag) || o.CompareTag(SecondLossTrapTag);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvane.Game.Hand;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Physics;
 using Zorvane.Platform.Rendering;
@@ -15,7 +16,6 @@ namespace Zorvane.Game.Props;
 [TemplateComponent]
 public sealed class BoomLv9 : TrapGame
 {
-    const string HandName = "Hand";
     const float FadeTime = 0.2f;
     const float BlastDelay = 0.1f;
     const float BlastTime = 0.3f;
@@ -54,13 +54,13 @@ public sealed class BoomLv9 : TrapGame
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Name == HandName)
+        if (DragHand.IsHand(other.SceneObject))
             No();
     }
 
     protected override void OnContactStart(Collision collision)
     {
-        if (collision.Other.SceneObject.Name == HandName)
+        if (DragHand.IsHand(collision.Other.SceneObject))
             No();
     }
 

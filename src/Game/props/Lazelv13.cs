@@ -1,3 +1,4 @@
+using Zorvane.Game.Hand;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Physics;
 using Zorvane.Platform.Rendering;
@@ -9,7 +10,6 @@ namespace Zorvane.Game.Props;
 [TemplateComponent]
 public sealed class Lazelv13 : Behaviour
 {
-    const string HandName = "Hand";
 
     public SpriteRenderer? DenBao;
     /// <summary>The picture the lamp changes to.</summary>
@@ -17,13 +17,13 @@ public sealed class Lazelv13 : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Name == HandName)
+        if (DragHand.IsHand(other.SceneObject))
             Change();
     }
 
     protected override void OnContactStart(Collision collision)
     {
-        if (collision.Other.SceneObject.Name == HandName)
+        if (DragHand.IsHand(collision.Other.SceneObject))
             Change();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvane.Game.Hand;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Physics;
 using Zorvane.Platform.Templates;
@@ -10,7 +11,6 @@ namespace Zorvane.Game.Props;
 [TemplateComponent]
 public sealed class SungTuyetlv17 : TrapGame
 {
-    const string HandName = "Hand";
     const float SquashTime = 0.2f;
     static readonly Vector3 Squashed = new(0.98f, 0.95f, 0f);
 
@@ -21,7 +21,7 @@ public sealed class SungTuyetlv17 : TrapGame
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Name == HandName)
+        if (DragHand.IsHand(other.SceneObject))
             HitMe();
     }
 

@@ -1,3 +1,4 @@
+using Zorvane.Game.Hand;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Physics;
 using Zorvane.Platform.Templates;
@@ -12,7 +13,6 @@ namespace Zorvane.Game.Props;
 [TemplateComponent]
 public sealed class tayDamlv10 : TrapGame
 {
-    const string HandName = "Hand";
     const float WindUp = 0.5f;
     const float PunchTime = 0.1f;
 
@@ -33,7 +33,7 @@ public sealed class tayDamlv10 : TrapGame
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Name == HandName)
+        if (DragHand.IsHand(other.SceneObject))
             HitMe();
     }
 

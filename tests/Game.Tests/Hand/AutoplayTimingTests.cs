@@ -30,18 +30,7 @@ public sealed class AutoplayTimingTests : IDisposable
         }
         """;
 
-    Autoplayer Play(bool loser = false, HintPlan? plan = null)
-    {
-        var rig = new FlowRig(content.Root);
-        var player = new Autoplayer(rig.World, rig.Host.Input);
-        player.Begin(Id, loser, plan);
-        while (!player.Finished)
-        {
-            rig.Host.Step();
-            player.Tick();
-        }
-        return player;
-    }
+    Autoplayer Play(bool loser = false, HintPlan? plan = null) => new FlowRig(content.Root).Autoplay(Id, loser, plan);
 
     [Fact]
     public void A_hint_without_timing_is_tried_with_later_starts_until_one_wins_the_same_way_every_run()

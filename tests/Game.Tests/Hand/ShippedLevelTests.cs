@@ -18,18 +18,7 @@ public class ShippedLevelTests
         [.. ShippedLevels.Numbers(Content)
             .Where(n => File.ReadAllText(ShippedLevels.FileOf(Content, n)).Contains("prefabs/collect_coin", StringComparison.Ordinal))];
 
-    static Autoplayer Play(int level, bool loser)
-    {
-        var rig = new FlowRig();
-        var player = new Autoplayer(rig.World, rig.Host.Input);
-        player.Begin(level, loser);
-        while (!player.Finished)
-        {
-            rig.Host.Step();
-            player.Tick();
-        }
-        return player;
-    }
+    static Autoplayer Play(int level, bool loser) => new FlowRig().Autoplay(level, loser);
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -68,13 +68,7 @@ public class LevelSolverTests
 
         Assert.True(LevelFile.WriteHint(content.Level(1), result.Hint, result.Timing));
         var (rig, _) = Rig(content.Root);
-        var player = new Autoplayer(rig.World, rig.Host.Input);
-        player.Begin(1);
-        while (!player.Finished)
-        {
-            rig.Host.Step();
-            player.Tick();
-        }
+        var player = rig.Autoplay(1);
         Assert.Equal(AutoplayOutcome.Won, player.Outcome);
         Assert.Equal(1, player.Attempts);
     }

@@ -17,18 +17,7 @@ public class PropLevelTests
 
     public static readonly TheoryData<int> Levels = [.. LevelFiles.All().Where(n => n is >= First and <= Last)];
 
-    static Autoplayer Play(int level, bool loser)
-    {
-        var rig = new FlowRig();
-        var player = new Autoplayer(rig.World, rig.Host.Input);
-        player.Begin(level, loser);
-        while (!player.Finished)
-        {
-            rig.Host.Step();
-            player.Tick();
-        }
-        return player;
-    }
+    static Autoplayer Play(int level, bool loser) => new FlowRig().Autoplay(level, loser);
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -263,13 +263,7 @@ public class LevelSelectScrollTests
     [Fact]
     public void The_wheel_and_the_page_keys_scroll_the_level_select_and_stop_at_its_ends()
     {
-        var rig = ScreenControllerTests.Settled(_ =>
-        {
-            SectionSettings.LastLevel = 120;
-            SectionSettings.CurrentLevel = 120;
-        });
-        rig.UI.home!.OnClickSelectLevel();
-        rig.Settle();
+        var rig = LevelSelectTests.Opened(120, 120);
         var scroll = rig.UI.listLevel!.scrollRect!;
         float Position() => scroll.VerticalNormalizedPosition;
         var start = Position();

@@ -123,13 +123,7 @@ public class KeyboardFocusTests
     [Fact]
     public void On_the_level_select_the_walk_starts_at_the_level_in_play_and_moves_by_rows()
     {
-        var rig = ScreenControllerTests.Settled(_ =>
-        {
-            SectionSettings.LastLevel = 37;
-            SectionSettings.CurrentLevel = 37;
-        });
-        rig.UI.home!.OnClickSelectLevel();
-        rig.Settle();
+        var rig = LevelSelectTests.Opened(37, 37);
         var keys = rig.World.Scene.FindFirst<ScreenKeys>()!;
         var items = rig.UI.listLevel!.listItemLevel;
         rig.TapKey(Key.Right);

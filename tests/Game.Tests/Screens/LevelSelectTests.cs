@@ -225,7 +225,7 @@ public class LevelSelectTests
     }
 
     /// <summary>A later launch with the level select opened from the home screen.</summary>
-    static ScreensRig Opened(int last, int currentLevel)
+    internal static ScreensRig Opened(int last, int currentLevel)
     {
         var rig = ScreenControllerTests.Settled(w =>
         {

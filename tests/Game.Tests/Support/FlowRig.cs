@@ -1,4 +1,5 @@
 using Zorvane.Game.Flow;
+using Zorvane.Game.Hand;
 using Zorvane.Game.Screens;
 using Zorvane.Platform.Core;
 using Zorvane.Platform.Hosting;
@@ -81,6 +82,19 @@ internal sealed class FlowRig
         World.FlushDestroyed();
         Assert.InRange(Levels.ChildCount, 0, 1);
         return Levels.ChildCount == 0 ? null : Levels.GetChild(0).Name;
+    }
+
+    /// <summary>Plays the level with the autoplayer (along its hint, or into a trap as the loser) until it ends.</summary>
+    public Autoplayer Autoplay(int level, bool loser = false, HintPlan? plan = null)
+    {
+        var player = new Autoplayer(World, Host.Input);
+        player.Begin(level, loser, plan);
+        while (!player.Finished)
+        {
+            Host.Step();
+            player.Tick();
+        }
+        return player;
     }
 
     static SceneObject Child(SceneObject parent, string name, bool active)

@@ -70,67 +70,62 @@ public class SoundDefinitionReaderTests
     [Fact]
     public void ReservedClipsAreNamedAtOnceAndTheSameClipsFilledInPlaceOnceMade()
     {
-        string directory = Path.Combine(Path.GetTempPath(), "zorvane-audio-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(directory, "sfx"));
-        try
-        {
-            File.WriteAllText(Path.Combine(directory, "sfx", "beep.json"), """{ "tones": [ { "freq": 880, "duration": 0.1 } ] }""");
-            File.WriteAllText(Path.Combine(directory, "broken.json"), """{ "tones": 3 }""");
-            var library = new AudioLibrary();
-            library.Enqueue(directory);
-            library.Reserve();
+        using var folder = new SoundFolder();
+        var library = new AudioLibrary();
+        library.Enqueue(folder.Root);
+        library.Reserve();
 
-            AudioClip beep = library.Get("sfx/beep");
-            AudioClip broken = library.Get("broken");
-            Assert.True(beep.IsPending && broken.IsPending);
-            Assert.Equal(0, beep.SampleCount);
-            Assert.Empty(library.Failures);
+        AudioClip beep = library.Get("sfx/beep");
+        AudioClip broken = library.Get("broken");
+        Assert.True(beep.IsPending && broken.IsPending);
+        Assert.Equal(0, beep.SampleCount);
+        Assert.Empty(library.Failures);
 
-            library.LoadAll();
+        library.LoadAll();
 
-            // What the game looked up before is what now sounds.
-            Assert.Same(beep, library.Get("sfx/beep"));
-            Assert.False(beep.IsPending);
-            Assert.InRange(beep.SampleCount, 0.09 * AudioClip.SampleRate, 0.2 * AudioClip.SampleRate);
-            Assert.False(broken.IsPending);
-            Assert.Equal(0, broken.SampleCount);
-            Assert.Equal("broken", Assert.Single(library.Failures).Name);
-        }
-        finally
-        {
-            Directory.Delete(directory, recursive: true);
-        }
+        // What the game looked up before is what now sounds.
+        Assert.Same(beep, library.Get("sfx/beep"));
+        Assert.False(beep.IsPending);
+        Assert.InRange(beep.SampleCount, 0.09 * AudioClip.SampleRate, 0.2 * AudioClip.SampleRate);
+        Assert.False(broken.IsPending);
+        Assert.Equal(0, broken.SampleCount);
+        Assert.Equal("broken", Assert.Single(library.Failures).Name);
     }
 
     [Fact]
     public void LibraryNamesClipsByPathAndRecordsFailuresWithoutStopping()
     {
-        string directory = Path.Combine(Path.GetTempPath(), "zorvane-audio-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(directory, "sfx"));
-        try
-        {
-            File.WriteAllText(Path.Combine(directory, "sfx", "beep.json"), """{ "tones": [ { "freq": 880, "duration": 0.1 } ] }""");
-            File.WriteAllText(Path.Combine(directory, "broken.json"), """{ "tones": 3 }""");
-            var library = new AudioLibrary();
-            library.Enqueue(directory);
-            library.Enqueue(Path.Combine(directory, "missing"));
+        using var folder = new SoundFolder();
+        var library = new AudioLibrary();
+        library.Enqueue(folder.Root);
+        library.Enqueue(Path.Combine(folder.Root, "missing"));
 
-            Assert.Equal(0f, library.Progress);
-            Assert.True(library.LoadNext());
-            Assert.Equal(0.5f, library.Progress);
-            library.LoadAll();
+        Assert.Equal(0f, library.Progress);
+        Assert.True(library.LoadNext());
+        Assert.Equal(0.5f, library.Progress);
+        library.LoadAll();
 
-            Assert.True(library.IsLoaded);
-            Assert.Equal("sfx/beep", Assert.Single(library.Clips).Name);
-            Assert.Same(library.Get("sfx/beep"), library.Clips.Single());
-            Assert.Equal(["missing", "broken"], library.Failures.Select(f => Path.GetFileName(f.Name)).Order().Reverse());
-            Assert.Contains("broken.json", library.Failures.Single(f => f.Name == "broken").Message);
-            Assert.False(library.TryGet("broken", out _));
-            Assert.Throws<KeyNotFoundException>(() => library.Get("sfx/nothing"));
-        }
-        finally
+        Assert.True(library.IsLoaded);
+        Assert.Equal("sfx/beep", Assert.Single(library.Clips).Name);
+        Assert.Same(library.Get("sfx/beep"), library.Clips.Single());
+        Assert.Equal(["missing", "broken"], library.Failures.Select(f => Path.GetFileName(f.Name)).Order().Reverse());
+        Assert.Contains("broken.json", library.Failures.Single(f => f.Name == "broken").Message);
+        Assert.False(library.TryGet("broken", out _));
+        Assert.Throws<KeyNotFoundException>(() => library.Get("sfx/nothing"));
+    }
+
+    /// <summary>A throwaway sound folder with one good clip (sfx/beep) and one that fails to read (broken).</summary>
+    sealed class SoundFolder : IDisposable
+    {
+        public SoundFolder()
         {
-            Directory.Delete(directory, recursive: true);
+            Directory.CreateDirectory(Path.Combine(Root, "sfx"));
+            File.WriteAllText(Path.Combine(Root, "sfx", "beep.json"), """{ "tones": [ { "freq": 880, "duration": 0.1 } ] }""");
+            File.WriteAllText(Path.Combine(Root, "broken.json"), """{ "tones": 3 }""");
         }
+
+        public string Root { get; } = Path.Combine(Path.GetTempPath(), "zorvane-audio-" + Guid.NewGuid().ToString("N"));
+
+        public void Dispose() => Directory.Delete(Root, recursive: true);
     }
 }
