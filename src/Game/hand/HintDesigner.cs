@@ -121,7 +121,10 @@ public sealed class HintDesigner(World world) : IWorldSystem
         var running = Path.Combine(world.Assets.ContentRoot, relative);
         if (File.Exists(running))
             yield return running;
-        if (ShippedLevels.SourceContent() is not { } content)
+        // The copy beside the binaries is rebuilt from the source tree, so a hint saved there is also saved at its
+        // source; any other content folder (the source tree itself, or a scratch copy) is the only one written.
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (Path.GetFullPath(world.Assets.ContentRoot) != Path.GetFullPath(beside) || ShippedLevels.SourceContent() is not { } content)
             yield break;
         var source = Path.Combine(content, relative);
         if (File.Exists(source) && Path.GetFullPath(source) != Path.GetFullPath(running))
