@@ -108,6 +108,10 @@ public sealed class GameController : Behaviour
 
     public void DestroyLevel()
     {
+        // Destruction waits for the end of the frame. Switched off now, the old level takes no part in what is
+        // left of it: its hand, still where the last drag left it, would otherwise touch and set off whatever
+        // the next level has standing there in that level's first physics step.
+        currentLevelPrefab?.SetActive(false);
         currentLevelPrefab?.Destroy();
         currentLevelPrefab = null;
     }

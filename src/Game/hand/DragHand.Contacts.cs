@@ -42,6 +42,7 @@ public sealed partial class DragHand
                 Lvme.modelClose = true;
             o.GetComponent<TrapGame>()?.HitMe();
             var at = Transform.Position with { Z = 0f };
+            MarkLoss(at, o);
             Utility.Delay(() => FlashImpact(at), 0f);
             Thua();
         }
@@ -62,6 +63,7 @@ public sealed partial class DragHand
                 Lvme.modelClose = true;
             o.GetComponent<TrapGame>()?.HitMe();
             var at = collision.Point with { Z = 0f };
+            MarkLoss(at, o);
             SetEnabled(boxFind, false);
             Utility.Delay(() => FlashImpact(at), 0f);
             Thua();
@@ -113,6 +115,13 @@ public sealed partial class DragHand
         impact.Transform.Position = at;
         impact.SetActive(true);
         Utility.Delay(() => impact.SetActive(false), ImpactTime);
+    }
+
+    // Only the touch that loses is marked: the level is still open until the loss below closes it.
+    void MarkLoss(Vector3 at, SceneObject trap)
+    {
+        if (Lvme is { BlockLv: false })
+            LossMark.Show(Lvme, at, trap);
     }
 
     static bool IsTrap(SceneObject o) => o.CompareTag(TrapTag) || o.CompareTag(SecondLossTrapTag);

@@ -124,6 +124,7 @@ public sealed partial class DragHand
             if (hit.Collider.SceneObject.CompareTag(SecondLossTrapTag) && Lvme is not null)
                 Lvme.modelClose = true;
             move = false;
+            MarkLoss(hit.Point with { Z = 0f }, hit.Collider.SceneObject);
             Thua();
             FlashImpact(hit.Point with { Z = 0f });
             return;

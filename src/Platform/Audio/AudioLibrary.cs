@@ -97,7 +97,7 @@ public sealed class AudioLibrary
         return true;
     }
 
-    /// <summary>Renders everything still queued, spread over the processor's cores.</summary>
+    /// <summary>Renders everything still queued, spread over the processor's cores (after <see cref="Reserve"/>, one piece at a time, the played ones first).</summary>
     public void LoadAll()
     {
         var results = new (AudioClip? Clip, string? Error)[pending.Count];
@@ -107,37 +107,38 @@ public sealed class AudioLibrary
             // each filled as soon as it is made.
             int[] shortFirst = [.. Enumerable.Range(0, pending.Count).OrderBy(i => FileLength(pending[i].Path))];
             var index = pending.Select((p, i) => (p.Name, i)).ToDictionary(p => p.Name, p => p.i, StringComparer.Ordinal);
-            var taken = new int[pending.Count];
-            var next = -1;
+            var taken = new bool[pending.Count];
+            var next = 0;
             int? Take()
             {
+                // The game adds to the wanted ones from its own thread meanwhile.
                 while (wanted.TryDequeue(out string? name))
                 {
-                    if (index.TryGetValue(name, out int w) && Interlocked.Exchange(ref taken[w], 1) == 0)
+                    if (index.TryGetValue(name, out int w) && !taken[w])
                     {
+                        taken[w] = true;
                         return w;
                     }
                 }
 
-                for (int n = Interlocked.Increment(ref next); n < shortFirst.Length; n = Interlocked.Increment(ref next))
+                for (; next < shortFirst.Length; next++)
                 {
-                    if (Interlocked.Exchange(ref taken[shortFirst[n]], 1) == 0)
+                    if (!taken[shortFirst[next]])
                     {
-                        return shortFirst[n];
+                        taken[shortFirst[next]] = true;
+                        return shortFirst[next++];
                     }
                 }
 
                 return null;
             }
 
-            var workers = Math.Max(1, Environment.ProcessorCount / 2);
-            Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers }, _ =>
+            // One piece at a time (a long one still spreads over the cores in stretches): the game is running
+            // beside it, and pieces made side by side held several pieces' scratch buffers at once.
+            while (Take() is int i)
             {
-                while (Take() is int i)
-                {
-                    Fill(pending[i].Name, results[i] = Render(pending[i].Name, pending[i].Path));
-                }
-            });
+                Fill(pending[i].Name, results[i] = Render(pending[i].Name, pending[i].Path));
+            }
         }
         else
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zorvane.Game.Hand;
 using Zorvane.Game.Tests.Support;
 
@@ -26,6 +27,42 @@ public class PropLevelTests
         Assert.True(won.Outcome == AutoplayOutcome.Won, won.Report());
         var lost = Play(level, loser: true);
         Assert.True(lost.Outcome == AutoplayOutcome.Lost, lost.Report());
+    }
+
+    static (AutoplayOutcome Outcome, float Seconds) Finish(FlowRig rig, Autoplayer player)
+    {
+        while (!player.Finished)
+        {
+            rig.Host.Step();
+            player.Tick();
+        }
+        return (player.Outcome, player.Seconds);
+    }
+
+    // Level 59's hand, left mid-drag where level 60's crate stands, must not set the crate off when 60 loads.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_plays_the_same_after_a_level_left_mid_drag_as_alone(bool loser)
+    {
+        var alone = new FlowRig();
+        var first = new Autoplayer(alone.World, alone.Host.Input);
+        first.Begin(60, loser);
+        var expected = Finish(alone, first);
+
+        var rig = new FlowRig();
+        var player = new Autoplayer(rig.World, rig.Host.Input);
+        var crate = new Vector2(-0.75f, -1.1f);
+        player.Begin(59, plan: new HintPlan([crate]));
+        var hand = Zorvane.Game.Flow.GameController.instance!.currentLevelPrefab!.GetComponentInChildren<DragHand>()!;
+        for (var i = 0; i < 600 && Vector2.Distance(new Vector2(hand.Transform.Position.X, hand.Transform.Position.Y), crate) > 0.3f; i++)
+        {
+            rig.Host.Step();
+            player.Tick();
+        }
+        player.Begin(60, loser);
+
+        Assert.Equal(expected, Finish(rig, player));
     }
 
     [Fact]
