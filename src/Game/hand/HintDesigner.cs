@@ -121,18 +121,15 @@ public sealed class HintDesigner(World world) : IWorldSystem
         var running = Path.Combine(world.Assets.ContentRoot, relative);
         if (File.Exists(running))
             yield return running;
-        // The checkout's file is kept in step only when the game runs on the build folder's copy of it: a level
-        // recorded in any other content folder (a copy under test, say) must never overwrite a shipped level.
-        if (!SameFolder(world.Assets.ContentRoot, Path.Combine(AppContext.BaseDirectory, "content"))
-            || ShippedLevels.SourceContent() is not { } content)
+        // The copy beside the binaries is rebuilt from the source tree, so a hint saved there is also saved at its
+        // source; any other content folder (the source tree itself, or a scratch copy) is the only one written.
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (Path.GetFullPath(world.Assets.ContentRoot) != Path.GetFullPath(beside) || ShippedLevels.SourceContent() is not { } content)
             yield break;
         var source = Path.Combine(content, relative);
         if (File.Exists(source) && Path.GetFullPath(source) != Path.GetFullPath(running))
             yield return source;
     }
-
-    static bool SameFolder(string a, string b) =>
-        string.Equals(Path.TrimEndingDirectorySeparator(Path.GetFullPath(a)), Path.TrimEndingDirectorySeparator(Path.GetFullPath(b)), StringComparison.Ordinal);
 
     // Each rest becomes a point of its own where the hand was, put into the stretch of the path it lay on, so
     // that the autoplayer holds there; the path runs from the target to the shoulder.

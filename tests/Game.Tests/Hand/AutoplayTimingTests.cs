@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvane.Game.Hand;
+using Zorvane.Game.Level;
 using Zorvane.Game.Tests.Support;
 
 namespace Zorvane.Game.Tests.Hand;
@@ -76,6 +77,9 @@ public sealed class AutoplayTimingTests : IDisposable
     [Fact]
     public void The_designer_records_when_the_press_came_and_where_the_finger_rested_and_that_plays_back_at_the_first_try()
     {
+        // The checkout's own level file of that number must not be touched by a save into a scratch copy.
+        var checkout = ShippedLevels.SourceContent() is { } source ? ShippedLevels.FileOf(source, Id) : null;
+        var before = checkout is not null && File.Exists(checkout) ? File.ReadAllText(checkout) : null;
         var rig = new FlowRig(content.Root);
         var designer = HintDesigner.Install(rig.World);
         rig.Game.LoadLevel(Id);
@@ -94,6 +98,7 @@ public sealed class AutoplayTimingTests : IDisposable
         rig.Host.Input.TapKey(HintDesigner.SaveKey);
         rig.Host.RunFrames(2);
 
+        Assert.Equal(before, checkout is not null && File.Exists(checkout) ? File.ReadAllText(checkout) : null);
         var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(content.Root, "levels", $"lv{Id}.json")))!;
         var hint = saved["set"]!["Hint"]!;
         var stored = saved["set"]!["Hint:handHint"]!;
