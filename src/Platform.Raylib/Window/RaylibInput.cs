@@ -41,7 +41,6 @@ public sealed class RaylibInput : IInputSource, IKeyboardSource, IScrollSource
     {
         if (!Live)
             return;
-        ReadTaps();
         WheelMove = RL.GetMouseWheelMove();
         var focused = RL.IsWindowFocused();
         var touchCount = Math.Min(RL.GetTouchPointCount(), MaxTouches);
@@ -98,8 +97,16 @@ public sealed class RaylibInput : IInputSource, IKeyboardSource, IScrollSource
     /// <summary>Hides a press the window itself acted on (Alt+Enter for full screen) from the game this frame.</summary>
     internal void Consume(Key key) => consumed[(int)key] = true;
 
-    /// <summary>Forgets last frame's consumed presses; the window calls this before its own shortcuts.</summary>
-    internal void BeginFrame() => Array.Clear(consumed);
+    /// <summary>
+    /// Forgets last frame's consumed presses and reads this frame's queue of key presses; the window calls this
+    /// before its own shortcuts, so they and the game see the same quick taps in the same frame.
+    /// </summary>
+    internal void BeginFrame()
+    {
+        Array.Clear(consumed);
+        if (Live)
+            ReadTaps();
+    }
 
     static Raylib_cs.KeyboardKey Map(Key key) => (uint)key < (uint)KeyMap.ToRaylib.Length ? KeyMap.ToRaylib[(int)key] : Raylib_cs.KeyboardKey.Null;
 }
