@@ -9,15 +9,11 @@ namespace Zorvane.App.Modes;
 /// was won (with <c>--loser</c>: drives the hand into a trap, and every level must be lost). Progress goes to a
 /// throwaway data folder unless one is given.
 /// </summary>
-public sealed class AutoplayMode(AppOptions options) : RunMode(options)
+public sealed class AutoplayMode(AppOptions options) : ScriptedRunMode(options, "autoplay")
 {
     // The window keeps the real mouse for its own keys; the game sees only the scripted finger.
     readonly ScriptedInput input = new();
     Runs? runs;
-
-    public override string DataDir => Options.DataDir ?? Path.Combine(Path.GetTempPath(), "zorvane-autoplay-" + Environment.ProcessId);
-
-    public override string? Scene => SceneChoice.MainScene;
 
     public override IInputSource Input(IInputSource? window) => input;
 

@@ -11,7 +11,7 @@ namespace Zorvane.App.Modes;
 /// frame through the real renderer and puts it in one PNG grid with its number (under Xvfb where there is no
 /// screen). Runs without ads in a throwaway data folder; exits non-zero unless the sheet was written.
 /// </summary>
-public sealed class ContactSheetMode(AppOptions options, string file) : RunMode(options)
+public sealed class ContactSheetMode(AppOptions options, string file) : ScriptedRunMode(options, "sheet")
 {
     /// <summary>Game time a level is left to start (the hand's ring grows in, the pictures arrive) before its frame is taken.</summary>
     const float SettleTime = 0.8f;
@@ -28,10 +28,6 @@ public sealed class ContactSheetMode(AppOptions options, string file) : RunMode(
     bool waitingForPixels;
     bool written;
     bool done;
-
-    public override string DataDir => Options.DataDir ?? Path.Combine(Path.GetTempPath(), "zorvane-sheet-" + Environment.ProcessId);
-
-    public override string? Scene => SceneChoice.MainScene;
 
     public override IInputSource Input(IInputSource? window) => window is null ? script : new LayeredInput(window, script);
 

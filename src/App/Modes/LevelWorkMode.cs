@@ -11,17 +11,13 @@ namespace Zorvane.App.Modes;
 /// difficulty report. Its progress goes to a throwaway data folder; the levels are <c>--levels</c>, else every
 /// shipped level; the work runs once the scene is up, stepping the game itself, and prints its summary line.
 /// </summary>
-public abstract class LevelWorkMode(AppOptions options) : RunMode(options)
+public abstract class LevelWorkMode(AppOptions options) : ScriptedRunMode(options, "levels")
 {
     const float FrameTime = 1f / 60f;
 
     readonly ScriptedInput input = new();
     int exitCode = 1;
     bool done;
-
-    public override string DataDir => Options.DataDir ?? Path.Combine(Path.GetTempPath(), "zorvane-levels-" + Environment.ProcessId);
-
-    public override string? Scene => SceneChoice.MainScene;
 
     public override IInputSource Input(IInputSource? window) => input;
 

@@ -7,18 +7,13 @@ namespace Zorvane.App.Modes;
 /// <summary>
 /// <c>--tour</c>: the scripted run through the screens (<see cref="ScreenTour"/>), one line per step; exits
 /// non-zero unless every step happened in its time. In the window the script's finger and keys go in with the
-/// window's own input, under the ad filter, and <c>--tour-shots</c> keeps a screenshot of each step.
+/// window's own input, under the ad filter, and <c>--tour-shots</c> keeps a screenshot of each step. The tour
+/// needs a first launch, which its throwaway data folder gives it.
 /// </summary>
-public sealed class TourMode(AppOptions options) : RunMode(options)
+public sealed class TourMode(AppOptions options) : ScriptedRunMode(options, "tour")
 {
     readonly ScriptedInput script = new();
     ScreenTour? tour;
-
-    // Progress goes to a throwaway folder unless one is named: the tour needs a first launch.
-    public override string DataDir => Options.DataDir ?? Path.Combine(Path.GetTempPath(), "zorvane-tour-" + Environment.ProcessId);
-
-    public override string? Scene => SceneChoice.MainScene;
-
     public override IInputSource Input(IInputSource? window) => window is null ? script : new LayeredInput(window, script);
 
     public override bool Prepare(GameRun run)

@@ -95,6 +95,9 @@ public sealed class GameController : Behaviour
         {
             currentLevelPrefab = World.Instantiate(template.Value!, levelParent, worldPositionStays: false);
             currentLevel = currentLevelPrefab.GetComponent<LevelContent>();
+            HazardPace.Slow(currentLevelPrefab, Assists.HazardPace);
+            if (Assists.HighContrast)
+                TrapOutline.Apply(currentLevelPrefab);
         }
         currentLevelID = id;
         Attempt.Begin(id);

@@ -45,4 +45,34 @@ public class HintDesignerTests
         Assert.Equal(2, saved.Count);
         Assert.Equal(1.2, saved[0].X, 3);
     }
+
+    // A level recorded in a copy of the content is saved there alone: the shipped files stay as they are.
+    [Fact]
+    public void A_hint_recorded_in_another_content_folder_never_rewrites_the_shipped_level()
+    {
+        using var content = new ContentCopy();
+        var shipped = new[] { ShippedLevels.FileOf(Path.Combine(AppContext.BaseDirectory, "content"), 1) }
+            .Concat(ShippedLevels.SourceContent() is { } source ? [ShippedLevels.FileOf(source, 1)] : [])
+            .ToDictionary(f => f, File.ReadAllText);
+        var before = File.ReadAllText(content.Level(1));
+
+        var rig = new FlowRig(content.Root);
+        var designer = HintDesigner.Install(rig.World);
+        rig.Game.LoadLevel(1);
+        designer.LateFrame(0f);
+        rig.Host.RunFor(0.3f);
+        var hand = rig.Game.currentLevelPrefab!.GetComponentInChildren<DragHand>()!;
+        var camera = rig.World.GetSystem<RenderSystem>()!.MainCamera!;
+        rig.Host.Press(camera.WorldToScreen(new Vector2(hand.Transform.Position.X, hand.Transform.Position.Y)));
+        rig.Host.DragTo(camera.WorldToScreen(new Vector2(1.2f, 1.6f)), 1.5f);
+        rig.Host.RunFor(0.5f);
+        rig.Host.Release();
+        rig.Host.RunFor(1f);
+        rig.Host.Input.TapKey(HintDesigner.SaveKey);
+        rig.Host.RunFrames(2);
+
+        Assert.NotEqual(before, File.ReadAllText(content.Level(1)));
+        foreach (var (file, text) in shipped)
+            Assert.True(text == File.ReadAllText(file), $"{file} was rewritten");
+    }
 }

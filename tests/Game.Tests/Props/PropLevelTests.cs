@@ -31,11 +31,7 @@ public class PropLevelTests
 
     static (AutoplayOutcome Outcome, float Seconds) Finish(FlowRig rig, Autoplayer player)
     {
-        while (!player.Finished)
-        {
-            rig.Host.Step();
-            player.Tick();
-        }
+        rig.RunToEnd(player);
         return (player.Outcome, player.Seconds);
     }
 
@@ -45,10 +41,8 @@ public class PropLevelTests
     [InlineData(true)]
     public void A_level_plays_the_same_after_a_level_left_mid_drag_as_alone(bool loser)
     {
-        var alone = new FlowRig();
-        var first = new Autoplayer(alone.World, alone.Host.Input);
-        first.Begin(60, loser);
-        var expected = Finish(alone, first);
+        var first = new FlowRig().Autoplay(60, loser);
+        var expected = (first.Outcome, first.Seconds);
 
         var rig = new FlowRig();
         var player = new Autoplayer(rig.World, rig.Host.Input);

@@ -11,7 +11,7 @@ public class HomeTests
     {
         var rig = ScreenControllerTests.Settled();
         var home = rig.UI.home!;
-        Assert.Equal(3, home.listSettingButton.Count);
+        Assert.Equal(5, home.listSettingButton.Count); // music, sound, remove ads, slower traps, high contrast
         Assert.All(home.listSettingButton, t => Assert.Equal(Vector3.Zero, t.LocalScale));
 
         home.OnSettingButtonClick();

@@ -89,6 +89,12 @@ internal sealed class FlowRig
     {
         var player = new Autoplayer(World, Host.Input);
         player.Begin(level, loser, plan);
+        return RunToEnd(player);
+    }
+
+    /// <summary>Steps the world until <paramref name="player"/>'s level has ended.</summary>
+    public Autoplayer RunToEnd(Autoplayer player)
+    {
         while (!player.Finished)
         {
             Host.Step();
