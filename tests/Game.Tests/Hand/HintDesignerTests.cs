@@ -8,29 +8,37 @@ namespace Zorvane.Game.Tests.Hand;
 
 public class HintDesignerTests
 {
-    [Fact]
-    public void In_designer_mode_a_grab_records_the_arm_as_the_hint_and_the_hand_stays_put()
+    static readonly Vector2 Target = new(1.2f, 1.6f);
+
+    /// <summary>Level 1 in designer mode, the hand dragged from its rest to <see cref="Target"/> and let go there.</summary>
+    static DragHand RecordLevelOne(FlowRig rig)
     {
-        var rig = new FlowRig();
         var designer = HintDesigner.Install(rig.World);
         rig.Game.LoadLevel(1);
         // In the game a level loads inside a frame, and the designer arms it at that frame's end.
         designer.LateFrame(0f);
         rig.Host.RunFor(0.3f);
         var hand = rig.Game.currentLevelPrefab!.GetComponentInChildren<DragHand>()!;
-        Assert.True(hand.CreatHint);
         var camera = rig.World.GetSystem<RenderSystem>()!.MainCamera!;
-        var target = new Vector2(1.2f, 1.6f);
         rig.Host.Press(camera.WorldToScreen(new Vector2(hand.Transform.Position.X, hand.Transform.Position.Y)));
-        rig.Host.DragTo(camera.WorldToScreen(target), 1.5f);
+        rig.Host.DragTo(camera.WorldToScreen(Target), 1.5f);
         rig.Host.RunFor(0.5f);
         rig.Host.Release();
         rig.Host.RunFor(1f);
+        return hand;
+    }
+
+    [Fact]
+    public void In_designer_mode_a_grab_records_the_arm_as_the_hint_and_the_hand_stays_put()
+    {
+        var rig = new FlowRig();
+        var hand = RecordLevelOne(rig);
+        Assert.True(hand.CreatHint);
 
         var hint = rig.Game.currentLevel!.ObjHint!;
         var line = hint.GetComponent<LineRenderer>()!;
         Assert.Equal(2, line.PositionCount);
-        Assert.Equal(new Vector3(target, 0f), line.GetPosition(0));
+        Assert.Equal(new Vector3(Target, 0f), line.GetPosition(0));
         Assert.Equal(2, hint.Transform.ChildCount);
         Assert.False(hand.move);
         Assert.Equal(HandResult.None, hand.Result);
@@ -57,17 +65,7 @@ public class HintDesignerTests
         var before = File.ReadAllText(content.Level(1));
 
         var rig = new FlowRig(content.Root);
-        var designer = HintDesigner.Install(rig.World);
-        rig.Game.LoadLevel(1);
-        designer.LateFrame(0f);
-        rig.Host.RunFor(0.3f);
-        var hand = rig.Game.currentLevelPrefab!.GetComponentInChildren<DragHand>()!;
-        var camera = rig.World.GetSystem<RenderSystem>()!.MainCamera!;
-        rig.Host.Press(camera.WorldToScreen(new Vector2(hand.Transform.Position.X, hand.Transform.Position.Y)));
-        rig.Host.DragTo(camera.WorldToScreen(new Vector2(1.2f, 1.6f)), 1.5f);
-        rig.Host.RunFor(0.5f);
-        rig.Host.Release();
-        rig.Host.RunFor(1f);
+        RecordLevelOne(rig);
         rig.Host.Input.TapKey(HintDesigner.SaveKey);
         rig.Host.RunFrames(2);
 
