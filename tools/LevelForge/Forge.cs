@@ -1,3 +1,5 @@
+using Zorvane.Game.Pipeline;
+
 namespace Zorvane.Tools.LevelForge;
 
 /// <summary>One level as made: its plan, the seed that laid it out, and the solver's line.</summary>
@@ -55,21 +57,21 @@ public sealed class Forge(string content, GameRunner game)
     }
 
     /// <summary>How close the level just written is to the nearest other level file.</summary>
-    float NearestOther(int level)
+    float NearestOther(int level, List<LevelLayout> others)
     {
-        var mine = Zorvane.Game.Pipeline.LevelLayout.Read(PathOf(level));
-        var nearest = float.MaxValue;
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(content, "levels"), "lv*.json"))
-            if (file != PathOf(level))
-                nearest = MathF.Min(nearest, Zorvane.Game.Pipeline.LevelLayout.Distance(mine, Zorvane.Game.Pipeline.LevelLayout.Read(file)));
-        return nearest;
+        var mine = LevelLayout.Read(PathOf(level));
+        return others.Select(o => LevelLayout.Distance(mine, o)).DefaultIfEmpty(float.MaxValue).Min();
     }
+
+    List<LevelLayout> Others(int level) =>
+        [.. Directory.EnumerateFiles(Path.Combine(content, "levels"), "lv*.json").Where(f => f != PathOf(level)).Select(LevelLayout.Read)];
 
     string PathOf(int level) => Path.Combine(content, "levels", $"lv{level}.json");
 
     (Plan, int) Draw(int level)
     {
         var attempt = attempts.GetValueOrDefault(level);
+        List<LevelLayout>? others = null;
         for (var tries = 0; ; attempt++, tries++)
         {
             var seed = level * 1000 + attempt;
@@ -98,7 +100,8 @@ public sealed class Forge(string content, GameRunner game)
                     continue;
                 layout.Decorate(rng);
                 File.WriteAllText(PathOf(level), LevelText.Write(level, layout));
-                if (NearestOther(level) < Zorvane.Game.Pipeline.LevelLayout.NearCopy + CopyMargin)
+                others ??= Others(level);
+                if (NearestOther(level, others) < LevelLayout.NearCopy + CopyMargin)
                     continue;
                 attempts[level] = attempt + 1;
                 return (plan, seed);

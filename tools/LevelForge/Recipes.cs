@@ -83,7 +83,8 @@ public static class Recipes
             var end = left ? Layout.Left + gap : Layout.Right - gap;
             route.Add(new Vector2(left ? Layout.Left + gap / 2 : Layout.Right - gap / 2, y));
             // Spikes on the shelf just past the gap punish cutting the corner on the way up.
-            if (d > 0.3f + 0.25f * i && !l.Spikes($"Spikes{i + 1}", new Vector2(end + (left ? 0.75f : -0.75f), y + 0.36f), gap: 0f))
+            var inward = Lerp(1.5f, 1.05f, d);
+            if ((i == 0 || d > 0.25f * i) && !l.Spikes($"Spikes{i + 1}", new Vector2(end + (left ? inward : -inward), y + 0.36f), gap: 0f))
                 return false;
         }
         var top = low + (shelves - 1) * step;

@@ -33,24 +33,13 @@ public static class Synthesizer
 
         int renderedLength = Math.Max(1, ToSamplesCeiling(end));
         int length = definition.Loop ? Math.Max(1, (int)Math.Round(definition.LoopLength * (double)SampleRate)) : renderedLength;
-        var buffer = new float[Math.Max(length, renderedLength)];
 
-        RenderNotes(buffer, notes);
-
-        float[] samples;
-        if (definition.Loop)
+        // Made straight into the clip's own buffer: notes still sounding at the end of a loop carry on over its
+        // start, so the seam is inaudible, and a one-shot is as long as its last note rings.
+        var samples = new float[length];
+        RenderNotes(samples, notes, definition.Loop);
+        if (!definition.Loop)
         {
-            // Notes still sounding at the end of a loop carry on over its start, so the seam is inaudible.
-            for (int i = length; i < buffer.Length; i++)
-            {
-                buffer[i % length] += buffer[i];
-            }
-
-            samples = buffer.Length == length ? buffer : buffer.AsSpan(0, length).ToArray();
-        }
-        else
-        {
-            samples = buffer;
             FadeEnd(samples);
         }
 
@@ -60,9 +49,9 @@ public static class Synthesizer
 
     /// <summary>Adds one note into <paramref name="destination"/>, sample 0 being time 0 of the sound.</summary>
     public static void RenderNote(Span<float> destination, in NoteEvent note, uint noiseSeed = 1) =>
-        RenderNote(destination, note, noiseSeed, 0);
+        RenderNote(destination, note, noiseSeed, wrap: false);
 
-    private static void RenderNotes(float[] buffer, IReadOnlyList<NoteEvent> notes)
+    private static void RenderNotes(float[] buffer, IReadOnlyList<NoteEvent> notes, bool wrap)
     {
         double noteSamples = 0;
         for (int i = 0; i < notes.Count; i++)
@@ -75,18 +64,22 @@ public static class Synthesizer
         {
             for (int i = 0; i < notes.Count; i++)
             {
-                RenderNote(buffer, notes[i], NoiseSeed(i), 0);
+                RenderNote(buffer, notes[i], NoiseSeed(i), wrap);
             }
 
             return;
         }
 
-        // A long piece is cut into stretches of time rendered side by side: each note goes to the
-        // stretch it starts in, and each stretch gets its own buffer reaching as far as its notes ring.
-        int stretch = (buffer.Length + chunks - 1) / chunks;
-        var members = new List<int>[chunks];
-        var extents = new int[chunks];
-        for (int c = 0; c < chunks; c++)
+        // A long piece is cut into stretches of time, each note going to the stretch it starts in. The even
+        // stretches render side by side into the one buffer, then the odd ones: a note reaching no further than
+        // the next stretch never meets another being made. Notes that ring further (or over a loop's end) go
+        // last, one at a time.
+        // Twice as many stretches as cores to share them, so that each round keeps every one of them busy.
+        int stretches = 2 * chunks;
+        int stretch = (buffer.Length + stretches - 1) / stretches;
+        var members = new List<int>[stretches];
+        var late = new List<int>();
+        for (int c = 0; c < stretches; c++)
         {
             members[c] = [];
         }
@@ -94,44 +87,51 @@ public static class Synthesizer
         for (int i = 0; i < notes.Count; i++)
         {
             int start = Math.Clamp(StartSample(notes[i]), 0, buffer.Length - 1);
+            int end = start + ToSamplesCeiling(notes[i].Duration);
             int c = start / stretch;
-            members[c].Add(i);
-            int end = Math.Min(buffer.Length, start + ToSamplesCeiling(notes[i].Duration) + 1);
-            extents[c] = Math.Max(extents[c], end - c * stretch);
+            if ((wrap && end > buffer.Length) || Math.Min(buffer.Length, end) > (c + 2) * stretch)
+            {
+                late.Add(i);
+            }
+            else
+            {
+                members[c].Add(i);
+            }
         }
 
-        var parts = new float[chunks][];
-        Parallel.For(0, chunks, c =>
+        for (int round = 0; round < 2; round++)
         {
-            var part = new float[extents[c]];
-            foreach (int i in members[c])
+            int first = round;
+            Parallel.For(0, (stretches - first + 1) / 2, k =>
             {
-                RenderNote(part, notes[i], NoiseSeed(i), c * stretch);
-            }
+                foreach (int i in members[first + k * 2])
+                {
+                    RenderNote(buffer, notes[i], NoiseSeed(i), wrap: false);
+                }
+            });
+        }
 
-            parts[c] = part;
-        });
-
-        for (int c = 0; c < chunks; c++)
+        foreach (int i in late)
         {
-            Span<float> target = buffer.AsSpan(c * stretch, parts[c].Length);
-            ReadOnlySpan<float> part = parts[c];
-            for (int i = 0; i < part.Length; i++)
-            {
-                target[i] += part[i];
-            }
+            RenderNote(buffer, notes[i], NoiseSeed(i), wrap);
         }
     }
 
     private static int StartSample(in NoteEvent note) => (int)Math.Round(note.Start * (double)SampleRate);
 
-    private static void RenderNote(Span<float> destination, in NoteEvent note, uint noiseSeed, int origin)
+    /// <param name="wrap">Whether what rings past the end goes on from the start (a loop) or is cut off.</param>
+    private static void RenderNote(Span<float> destination, in NoteEvent note, uint noiseSeed, bool wrap)
     {
         Instrument instrument = note.Instrument;
         Envelope envelope = instrument.Envelope;
-        int start = StartSample(note) - origin;
-        int count = Math.Min(ToSamplesCeiling(note.Duration), destination.Length - start);
-        if (count <= 0 || start < 0)
+        int start = StartSample(note);
+        int count = ToSamplesCeiling(note.Duration);
+        if (!wrap)
+        {
+            count = Math.Min(count, destination.Length - start);
+        }
+
+        if (count <= 0 || start < 0 || (!wrap && start >= destination.Length))
         {
             return;
         }
@@ -159,11 +159,14 @@ public static class Synthesizer
         var high = new StateVariableFilter();
         float invGate = 1f / MathF.Max(gate, InvSampleRate);
 
-        Span<float> output = destination.Slice(start, count);
+        // A block that runs over a loop's end is made aside and laid down in its two pieces.
+        Span<float> seam = stackalloc float[ControlInterval];
         float level = 0f;
-        for (int block = 0; block < output.Length; block += ControlInterval)
+        for (int block = 0; block < count; block += ControlInterval)
         {
-            int length = Math.Min(ControlInterval, output.Length - block);
+            int length = Math.Min(ControlInterval, count - block);
+            int at = (start + block) % destination.Length;
+            int before = Math.Min(length, destination.Length - at);
             float t = block * InvSampleRate;
             if (lowPass || highPass)
             {
@@ -195,7 +198,12 @@ public static class Synthesizer
             float secondStep = step * detuneRatio;
             float nextLevel = envelope.Level((block + length) * InvSampleRate, gate) * gain;
             float levelStep = (nextLevel - level) / length;
-            Span<float> chunk = output.Slice(block, length);
+            Span<float> chunk = before == length ? destination.Slice(at, length) : seam[..length];
+            if (before < length)
+            {
+                chunk.Clear();
+            }
+
             for (int i = 0; i < chunk.Length; i++)
             {
                 float value = oscillator.Next(step);
@@ -216,6 +224,14 @@ public static class Synthesizer
 
                 chunk[i] += value * level;
                 level += levelStep;
+            }
+
+            if (before < length)
+            {
+                for (int i = 0; i < chunk.Length; i++)
+                {
+                    destination[(at + i) % destination.Length] += chunk[i];
+                }
             }
 
             level = nextLevel;

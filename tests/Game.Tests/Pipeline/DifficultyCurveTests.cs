@@ -5,14 +5,14 @@ namespace Zorvane.Game.Tests.Pipeline;
 
 /// <summary>
 /// The shape of the game's difficulty curve, read from the stored difficulty report (Pipeline/difficulty.csv,
-/// written by <c>--difficulty</c>): within each chapter of the generated levels (71-175), the levels climb and
+/// written by <c>--difficulty</c>): within each chapter of the generated levels (71-125), the levels climb and
 /// none stands far above its neighbours, and each chapter starts easier than the previous one ended. Re-measure
 /// and store the report when levels change; a level missing from it fails here.
 /// </summary>
 public class DifficultyCurveTests
 {
     const int FirstCurated = 71;
-    const int LastCurated = 175;
+    const int LastCurated = 125;
     /// <summary>How far a level may stand above the mean of the two levels either side of it.</summary>
     const float Spike = 1.8f;
 

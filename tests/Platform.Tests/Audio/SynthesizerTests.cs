@@ -182,4 +182,58 @@ public class SynthesizerTests
 
         Assert.Equal(first.Data, second.Data);
     }
+
+    [Theory]
+    // notes, seconds apart, each ringing this long; loop length (0: plays once)
+    [InlineData(6, 0.1f, 0.3f, 0f)]
+    [InlineData(6, 0.1f, 0.3f, 0.5f)]
+    [InlineData(6, 0.1f, 1.3f, 0.25f)]
+    [InlineData(4, 0.001f, 0.01f, 0.0002f)]
+    // Long enough to be made in stretches side by side, with notes reaching over several stretches and the loop's end.
+    [InlineData(240, 0.25f, 0.4f, 0f)]
+    [InlineData(240, 0.25f, 0.4f, 60f)]
+    [InlineData(120, 0.25f, 3f, 25f)]
+    public void APieceIsTheSumOfItsNotesWithALoopsOverhangFoldedOntoItsStart(int count, float spacing, float duration, float loop)
+    {
+        var instruments = new[]
+        {
+            new Instrument { Wave = Waveform.Saw, LowPass = 3000f, Envelope = new Envelope(0.01f, 0.05f, 0.7f, 0.02f) },
+            new Instrument { Wave = Waveform.Triangle, Vibrato = 0.3f, Envelope = new Envelope(0.02f, 0f, 1f, 0.01f) },
+        };
+        var notes = Enumerable.Range(0, count)
+            .Select(i => new NoteEvent(instruments[i % 2], 220f * (1 + i % 5), i * spacing, duration))
+            .ToArray();
+
+        AudioClip clip = Synthesizer.Render("test/piece", new SoundDefinition(notes, 0.8f, loop));
+
+        // The same notes one at a time into a buffer long enough for all, then folded onto the loop.
+        int rendered = (int)Math.Ceiling(notes.Max(n => n.End) * Rate) + 1;
+        var whole = new float[rendered];
+        foreach (NoteEvent note in notes)
+        {
+            Synthesizer.RenderNote(whole, note);
+        }
+
+        int length = loop > 0f ? (int)Math.Round(loop * (double)Rate) : clip.SampleCount;
+        var expected = new float[length];
+        for (int i = 0; i < whole.Length; i++)
+        {
+            if (loop > 0f || i < length)
+            {
+                expected[i % length] += whole[i];
+            }
+        }
+
+        float scale = 0.8f / Peak(expected);
+        Assert.Equal(length, clip.SampleCount);
+        // A sound that plays once fades out over its last few milliseconds.
+        int compared = loop > 0f ? length : length - Rate * 3 / 1000 - 1;
+        float worst = 0f;
+        for (int i = 0; i < compared; i++)
+        {
+            worst = MathF.Max(worst, MathF.Abs(clip.Samples[i] - expected[i] * scale));
+        }
+
+        Assert.True(worst < 1e-5f, $"differs by {worst}");
+    }
 }
