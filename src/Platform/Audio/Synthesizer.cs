@@ -70,14 +70,16 @@ public static class Synthesizer
             return;
         }
 
-        // A long piece is cut into stretches of time, each note going to the stretch it starts in. Stretches far
-        // enough apart that no note of one reaches the next one's notes render side by side into the one buffer,
-        // in rounds; notes that ring over a loop's end go last, alone.
-        int stretch = (buffer.Length + chunks - 1) / chunks;
-        var members = new List<int>[chunks];
-        var wrapping = new List<int>();
-        int reach = 1;
-        for (int c = 0; c < chunks; c++)
+        // A long piece is cut into stretches of time, each note going to the stretch it starts in. The even
+        // stretches render side by side into the one buffer, then the odd ones: a note reaching no further than
+        // the next stretch never meets another being made. Notes that ring further (or over a loop's end) go
+        // last, one at a time.
+        // Twice as many stretches as cores to share them, so that each round keeps every one of them busy.
+        int stretches = 2 * chunks;
+        int stretch = (buffer.Length + stretches - 1) / stretches;
+        var members = new List<int>[stretches];
+        var late = new List<int>();
+        for (int c = 0; c < stretches; c++)
         {
             members[c] = [];
         }
@@ -86,32 +88,30 @@ public static class Synthesizer
         {
             int start = Math.Clamp(StartSample(notes[i]), 0, buffer.Length - 1);
             int end = start + ToSamplesCeiling(notes[i].Duration);
-            if (wrap && end > buffer.Length)
-            {
-                wrapping.Add(i);
-                continue;
-            }
-
             int c = start / stretch;
-            members[c].Add(i);
-            int extent = Math.Min(buffer.Length, end) - c * stretch;
-            reach = Math.Max(reach, (extent + stretch - 1) / stretch);
+            if ((wrap && end > buffer.Length) || Math.Min(buffer.Length, end) > (c + 2) * stretch)
+            {
+                late.Add(i);
+            }
+            else
+            {
+                members[c].Add(i);
+            }
         }
 
-        int rounds = Math.Min(reach, chunks);
-        for (int round = 0; round < rounds; round++)
+        for (int round = 0; round < 2; round++)
         {
             int first = round;
-            Parallel.For(0, (chunks - first + rounds - 1) / rounds, k =>
+            Parallel.For(0, (stretches - first + 1) / 2, k =>
             {
-                foreach (int i in members[first + k * rounds])
+                foreach (int i in members[first + k * 2])
                 {
                     RenderNote(buffer, notes[i], NoiseSeed(i), wrap: false);
                 }
             });
         }
 
-        foreach (int i in wrapping)
+        foreach (int i in late)
         {
             RenderNote(buffer, notes[i], NoiseSeed(i), wrap);
         }
