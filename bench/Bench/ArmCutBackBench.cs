@@ -36,13 +36,7 @@ public static class ArmCutBackBench
 
     static (HeadlessHost Host, SceneObject Level, Camera Camera) Load(string arm)
     {
-        var host = new HeadlessHost(new WorldOptions { LogToStandardError = false });
-        GameSetup.Install(host.World, new AudioLibrary());
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        var template = host.World.Assets.ParseTemplate("lvCutBack", Level.Replace("{{arm}}", arm));
-        if (!template.Ok)
-            throw new InvalidOperationException(template.Error);
-        var level = host.World.Instantiate(template.Value!);
+        var (host, camera, level) = BenchLevel.Parse("lvCutBack", Level.Replace("{{arm}}", arm), new AudioLibrary(), new WorldOptions { LogToStandardError = false });
         host.RunFor(0.3f);
         return (host, level, camera);
     }

@@ -21,15 +21,9 @@ public static class FrameAllocBench
 
     public static void Run()
     {
-        var host = new HeadlessHost(new WorldOptions { ScreenWidth = 1080, ScreenHeight = 1920, LogToStandardError = false });
         // The level names its sounds, so they must exist.
-        GameSetup.Install(host.World, AudioLibrary.Load(Path.Combine(host.World.Assets.ContentRoot, "audio")));
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var (host, camera, level) = BenchLevel.Load("levels/lv15", AudioLibrary.Load(Path.Combine(AppContext.BaseDirectory, "content", "audio")));
         camera.OrthographicSize = 8f;
-        var template = host.World.Assets.LoadTemplate("levels/lv15");
-        if (!template.Ok)
-            throw new InvalidOperationException(template.Error);
-        var level = host.World.Instantiate(template.Value!);
         var hand = level.GetComponentInChildren<DragHand>()!;
         var rope = level.GetComponentInChildren<Zorvane.Platform.Rope.WrappingRope>()!;
         host.RunFor(0.5f);

@@ -36,14 +36,8 @@ public static class HandBench
 
     public static void Run()
     {
-        var host = new HeadlessHost(new WorldOptions { ScreenWidth = 1080, ScreenHeight = 1920, LogToStandardError = false });
-        GameSetup.Install(host.World, new AudioLibrary());
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var (host, camera, level) = BenchLevel.Parse("lvBench", Level, new AudioLibrary());
         camera.OrthographicSize = 8f;
-        var template = host.World.Assets.ParseTemplate("lvBench", Level);
-        if (!template.Ok)
-            throw new InvalidOperationException(template.Error);
-        var level = host.World.Instantiate(template.Value!);
         var hand = level.GetComponentInChildren<DragHand>()!;
         var rope = level.GetComponentInChildren<Zorvane.Platform.Rope.WrappingRope>()!;
         host.RunFor(0.3f);

@@ -19,14 +19,8 @@ public static class HazardBench
 
     public static void Run()
     {
-        var host = new HeadlessHost(new WorldOptions { ScreenWidth = 1080, ScreenHeight = 1920, LogToStandardError = false });
         // The level's sounds must exist for it to load; they are made once, before anything is timed.
-        GameSetup.Install(host.World, AudioLibrary.Load(Path.Combine(AppContext.BaseDirectory, "content", "audio")));
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        var template = host.World.Assets.LoadTemplate("levels/lv" + Level);
-        if (!template.Ok)
-            throw new InvalidOperationException(template.Error);
-        var level = host.World.Instantiate(template.Value!);
+        var (host, camera, level) = BenchLevel.Load("levels/lv" + Level, AudioLibrary.Load(Path.Combine(AppContext.BaseDirectory, "content", "audio")));
         var hand = level.GetComponentInChildren<DragHand>()!;
         host.RunFor(0.3f);
 

@@ -26,14 +26,8 @@ public static class PropLevelBench
 
     static void Level(int number, (Vector2 A, Vector2 B) sway)
     {
-        var host = new HeadlessHost(new WorldOptions { ScreenWidth = 1080, ScreenHeight = 1920, LogToStandardError = false });
-        sounds ??= GameSetup.LoadAudio(host.World);
-        GameSetup.Install(host.World, sounds);
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        var template = host.World.Assets.LoadTemplate($"Level/lv{number}");
-        if (!template.Ok)
-            throw new InvalidOperationException(template.Error);
-        var level = host.World.Instantiate(template.Value!);
+        sounds ??= AudioLibrary.Load(Path.Combine(AppContext.BaseDirectory, "content", "audio"));
+        var (host, camera, level) = BenchLevel.Load($"Level/lv{number}", sounds);
         var hand = level.GetComponentInChildren<DragHand>()!;
         host.RunFor(0.3f);
 
