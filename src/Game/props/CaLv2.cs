@@ -34,10 +34,19 @@ public sealed class CaLv2 : Behaviour, IHazardClock
     public Collider[] boxx = [];
 
     Action? move;
+    Action? rise;
+    float moveTime = MoveTime;
 
     /// <summary>The wait, the first (still) fall, the pause, one rise and one fall: every height met once.</summary>
-    public float Period => delaymove + delayRuntime + 3f * MoveTime;
-    Action? rise;
+    public float Period => delaymove + delayRuntime + 3f * moveTime;
+
+    /// <summary>Stretches every wait and move of this prop by <paramref name="factor"/>; called before it starts.</summary>
+    public void SlowBy(float factor)
+    {
+        delaymove *= factor;
+        delayRuntime *= factor;
+        moveTime *= factor;
+    }
 
     protected override void Start()
     {
@@ -54,7 +63,7 @@ public sealed class CaLv2 : Behaviour, IHazardClock
         else
         {
             Transform.LocalScale = UpsideDown;
-            Transform.TweenLocalMoveY(yStart, MoveTime).OnComplete(move ??= Move);
+            Transform.TweenLocalMoveY(yStart, moveTime).OnComplete(move ??= Move);
         }
         contac = !contac;
     }
@@ -62,7 +71,7 @@ public sealed class CaLv2 : Behaviour, IHazardClock
     void Rise()
     {
         Transform.LocalScale = Upright;
-        Transform.TweenLocalMoveY(y, MoveTime).OnComplete(move ??= Move);
+        Transform.TweenLocalMoveY(y, moveTime).OnComplete(move ??= Move);
     }
 
     protected override void Update()

@@ -17,9 +17,13 @@ public sealed class Otolv4 : Behaviour, IHazardClock
     [NotSerialized] public Vector2 posStart;
 
     Action? move;
+    float driveTime = DriveTime;
 
     /// <summary>One drive: after it the car has been everywhere on its road.</summary>
-    public float Period => DriveTime;
+    public float Period => driveTime;
+
+    /// <summary>Makes every drive take <paramref name="factor"/> times longer; called before the car starts.</summary>
+    public void SlowBy(float factor) => driveTime *= factor;
 
     protected override void Start()
     {
@@ -34,6 +38,6 @@ public sealed class Otolv4 : Behaviour, IHazardClock
         if (SceneObject.IsDestroyed)
             return;
         Transform.Position = new Vector3(posStart, 0f);
-        Transform.TweenMoveX(posx, DriveTime).SetEase(Ease.Linear).OnComplete(move ??= Move);
+        Transform.TweenMoveX(posx, driveTime).SetEase(Ease.Linear).OnComplete(move ??= Move);
     }
 }
