@@ -189,7 +189,7 @@ public sealed class HazardInspector : Behaviour
         line.Width = width;
     }
 
-    // Above and to the right of the zone, kept inside the view.
+    // Just above the zone's right end, clear of it, or below it when there is no room above; kept inside the view.
     Vector2 RingPlace(Camera camera, Vector2 min, Vector2 max)
     {
         var r = ringRadius + 0.12f;
@@ -197,11 +197,9 @@ public sealed class HazardInspector : Behaviour
         var b = camera.ScreenToWorld(new Vector2(World.Screen.Width, World.Screen.Height));
         var lo = Vector2.Min(a, b) + new Vector2(r);
         var hi = Vector2.Max(a, b) - new Vector2(r);
-        var at = new Vector2(max.X + r * 0.6f, max.Y + r * 0.6f);
+        var at = new Vector2(max.X, max.Y + r + 0.05f);
         if (at.Y > hi.Y)
-            at.Y = min.Y - r * 0.6f;
-        if (at.X > hi.X)
-            at.X = min.X - r * 0.6f;
+            at.Y = min.Y - r - 0.05f;
         return Vector2.Clamp(at, lo, Vector2.Max(lo, hi));
     }
 
