@@ -22,7 +22,7 @@ public static class GameBoot
     public const string Title = "Zorvane Puzzle";
 
     const float HeadlessFrameTime = 1f / 60f;
-    // Text sizes of the 1080 x 1920 reference layout, made behind the loading screen at the window's scale.
+    // Text sizes of the 1080 x 1920 reference layout, made at the window's scale while the window opens.
     static readonly float[] ReferenceTextSizes = [24, 28, 32, 36, 40, 48, 56, 64, 72, 80, 96, 120];
     const float ReferenceHeight = 1920f;
 
@@ -76,7 +76,13 @@ public static class GameBoot
         RaylibHost host;
         try
         {
-            host = new RaylibHost(world, windowInput, new WindowOptions { Title = Title, Size = options.Size, Fullscreen = options.Fullscreen });
+            host = new RaylibHost(world, windowInput, new WindowOptions
+            {
+                Title = Title,
+                Size = options.Size,
+                Fullscreen = options.Fullscreen,
+                TextSizes = height => ReferenceTextSizes.Select(s => s * height / ReferenceHeight),
+            });
         }
         catch (InvalidOperationException e)
         {
@@ -94,8 +100,6 @@ public static class GameBoot
                 foreach (var failure in library.Failures)
                     world.Log.Error($"sound \"{failure.Name}\" could not be made: {failure.Message}");
             }));
-            var scale = world.Screen.Height / ReferenceHeight;
-            host.PreloadTextSizes(ReferenceTextSizes.Select(s => s * scale));
             var run = new GameRun(world, host);
             host.WhenLoaded(() =>
             {
