@@ -87,6 +87,7 @@ public static partial class StartupBench
             // A second of the home screen: start-up and the first moments of play, music and all.
             return $"--size {size} --after 1 --data-dir \"{dir}\"";
         }
+        var loadBefore = LoadAverage();
         // The warm folders are filled once before anything is timed.
         foreach (var v in variants.Where(v => v.Game && !v.Cold))
             Measured(v.Program, Arguments(v), size);
@@ -97,7 +98,8 @@ public static partial class StartupBench
         var floor = samples[variants.First(v => v.Floor)];
         var floorFirst = Median(floor.Select(s => s.FirstFrameMs));
         var floorPeak = Median(floor.Select(s => s.PeakMiB));
-        Console.WriteLine($"-- {size}, {runs} interleaved runs each: median [min - max]");
+        Console.WriteLine($"-- {size}, {runs} interleaved runs each: median [min - max]; load average {loadBefore} before, {LoadAverage()} after "
+                          + $"({Environment.ProcessorCount} cores)");
         Console.WriteLine($"{"",-26} {"first frame (ms)",-22} {"x floor",7}   {"whole run (ms)",-20}   {"peak RSS (MiB)",-22} {"x floor",7}");
         foreach (var v in variants)
         {
@@ -136,6 +138,19 @@ public static partial class StartupBench
             Console.WriteLine($"  (the window came out {w.Groups[1].Value} x {w.Groups[2].Value}, not {size}: the display is too small)");
         return new Sample(double.Parse(first.Groups[1].Value, CultureInfo.InvariantCulture), wall,
             double.Parse(peak.Groups[1].Value, CultureInfo.InvariantCulture));
+    }
+
+    // Other work on the machine stretches every run; the figures mean little without it.
+    static string LoadAverage()
+    {
+        try
+        {
+            return File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
     }
 
     static string? Option(string[] options, string name)

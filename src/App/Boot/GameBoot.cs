@@ -94,12 +94,17 @@ public static class GameBoot
         {
             host.QuitAfter = options.After;
             host.ScreenshotPath = options.Screenshot;
-            host.AttachAudio(AudioSystem.Of(world));
-            host.AfterFirstFrame(() => host.AddBackgroundWork(Task.Run(library.LoadAll), () =>
+            // Nothing sounds before the first frame (every clip is still being made), so the audio device, which
+            // can take a while to open, is opened after it too.
+            host.AfterFirstFrame(() =>
             {
-                foreach (var failure in library.Failures)
-                    world.Log.Error($"sound \"{failure.Name}\" could not be made: {failure.Message}");
-            }));
+                host.AttachAudio(AudioSystem.Of(world));
+                host.AddBackgroundWork(Task.Run(library.LoadAll), () =>
+                {
+                    foreach (var failure in library.Failures)
+                        world.Log.Error($"sound \"{failure.Name}\" could not be made: {failure.Message}");
+                });
+            });
             var run = new GameRun(world, host);
             host.WhenLoaded(() =>
             {
