@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Zorvane.Platform.Memory;
 
 namespace Zorvane.Platform.Audio;
 
@@ -15,7 +15,7 @@ internal sealed unsafe class RenderBuffer : IDisposable
     {
         ArgumentOutOfRangeException.ThrowIfNegative(length);
         Length = length;
-        levels = (float*)NativeMemory.AllocZeroed((nuint)Math.Max(length, 1), sizeof(float));
+        levels = (float*)PageBlock.Alloc((nuint)length * sizeof(float));
     }
 
     public int Length { get; }
@@ -34,7 +34,7 @@ internal sealed unsafe class RenderBuffer : IDisposable
     {
         if (levels is not null)
         {
-            NativeMemory.Free(levels);
+            PageBlock.Free(levels, (nuint)Length * sizeof(float));
             levels = null;
         }
     }
