@@ -45,7 +45,7 @@ public static class GameBoot
     static int Headless(AppOptions options, RunMode mode)
     {
         var world = NewWorld(options, mode, mode.Input(null));
-        var library = GameAudio.Queue(world);
+        var library = GameAudio.Queue(world.Assets.ContentRoot);
         library.LoadAll();
         var run = new GameRun(world, null);
         if (!Install(run, library, options, mode, filter: null))
@@ -70,9 +70,15 @@ public static class GameBoot
         var filter = new AdInputFilter(mode.Input(windowInput) ?? windowInput);
         var world = NewWorld(options, mode, filter);
         // The first screen waits for none of the sounds: every clip is named at once and plays once made. They
-        // are made after the first frame, as making them beside the window's opening slows the opening down.
-        var library = GameAudio.Queue(world);
-        library.Reserve();
+        // are made after the first frame, as making them beside the window's opening slows the opening down;
+        // only naming them happens meanwhile (it reads nothing of the world but where the content is).
+        var contentRoot = world.Assets.ContentRoot;
+        var named = Task.Run(() =>
+        {
+            var sounds = GameAudio.Queue(contentRoot);
+            sounds.Reserve();
+            return sounds;
+        });
         RaylibHost host;
         try
         {
@@ -89,6 +95,7 @@ public static class GameBoot
             world.Log.Error(DisplayCheck.NoWindowMessage($"the window system refused it: {e.Message}"));
             return DisplayCheck.NoWindowExitCode;
         }
+        var library = named.Result;
         var loaded = false;
         using (host)
         {
