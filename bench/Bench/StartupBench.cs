@@ -9,7 +9,8 @@ namespace Zorvane.Bench;
 /// frame with a cold sprite cache (a fresh data folder) and a warm one, and peak resident memory, at each
 /// size. Runs are interleaved (empty window, cold, warm, then again) so that the machine's load falls on all
 /// alike; medians with the spread of the runs. With a published build (artifacts/publish/linux-x64 or
-/// --published DIR) that is measured beside the plain Release build. Needs a display big enough for the
+/// --published DIR) that is measured beside the plain Release build, and with --before DIR an earlier build's
+/// output folder beside both. Needs a display big enough for the
 /// largest size: xvfb-run -a -s "-screen 0 1200x2000x24".
 /// </summary>
 public static partial class StartupBench
@@ -60,6 +61,15 @@ public static partial class StartupBench
         else
         {
             Console.WriteLine($"(no published build at {published}: see the README's publish command)");
+        }
+        // An earlier build's output folder (with its content beside it), to show a change before and after in one run.
+        if (Option(options, "--before") is { } before)
+        {
+            var beforeGame = Path.Combine(before, "Zorvane" + exe);
+            if (!File.Exists(beforeGame))
+                throw new FileNotFoundException($"--before: no game at {beforeGame}");
+            variants.Add(new("before, cold", beforeGame, Game: true, Cold: true));
+            variants.Add(new("before, warm", beforeGame, Game: true, Cold: false));
         }
 
         var data = Path.Combine(Path.GetTempPath(), "zorvane-startup-" + Environment.ProcessId);
