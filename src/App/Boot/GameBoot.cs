@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Zorvane.Game.Flow;
 using Zorvane.Game.Hand;
 using Zorvane.Platform.Ads;
@@ -48,7 +49,7 @@ public static class GameBoot
         var library = GameAudio.Queue(world.Assets.ContentRoot);
         library.LoadAll();
         var run = new GameRun(world, null);
-        if (!Install(run, library, options, mode, filter: null))
+        if (!Install(run, library, AdRun.Settings(world, options), options, mode, filter: null))
             return 1;
         while (!run.QuitRequested && !mode.Done && (options.After is not { } after || world.Time.Time < after - 1e-6))
         {
@@ -79,6 +80,11 @@ public static class GameBoot
             sounds.Reserve();
             return sounds;
         });
+        // The ad settings' first read costs tens of milliseconds (the JSON reader's first use); it, too, is
+        // done meanwhile, its warnings logged on this thread later.
+        var adWarnings = new ConcurrentQueue<string>();
+        var adsFolder = world.Options.ContentRoot;
+        var adSettings = Task.Run(() => AdRun.Settings(adsFolder, options, adWarnings.Enqueue));
         RaylibHost host;
         try
         {
@@ -115,7 +121,10 @@ public static class GameBoot
             var run = new GameRun(world, host);
             host.WhenLoaded(() =>
             {
-                loaded = Install(run, library, options, mode, filter);
+                var settings = adSettings.Result;
+                foreach (var warning in adWarnings)
+                    world.Log.Warning(warning);
+                loaded = Install(run, library, settings, options, mode, filter);
                 if (!loaded)
                 {
                     host.Quit();
@@ -136,10 +145,10 @@ public static class GameBoot
     }
 
     /// <summary>The game installed with its sounds, the run's extras, the scene loaded and the mode started.</summary>
-    static bool Install(GameRun run, AudioLibrary library, AppOptions options, RunMode mode, AdInputFilter? filter)
+    static bool Install(GameRun run, AudioLibrary library, AdNetworkSettings adSettings, AppOptions options, RunMode mode, AdInputFilter? filter)
     {
         var world = run.World;
-        GameSetup.Install(world, library, AdRun.Settings(world, options));
+        GameSetup.Install(world, library, adSettings);
         if (filter is not null)
         {
             var ads = AdNetworkSystem.Of(world);
