@@ -16,16 +16,16 @@ internal static unsafe partial class PageBlock
     // Below this the C allocator's own heap is the better home: small blocks are reused, not left behind.
     const nuint MinPageBytes = 256 * 1024;
 
-    static readonly bool Pages = OperatingSystem.IsLinux();
+    static readonly bool Pages = OperatingSystem.IsLinux() && PagesWork();
 
     public static void* Alloc(nuint bytes)
     {
         bytes = Math.Max(bytes, 1);
         if (Pages && bytes >= MinPageBytes)
         {
+            // Free tells the two kinds apart by size alone, so a block this large never comes from the C allocator.
             var block = Map(null, bytes, ReadWrite, PrivateAnonymous, -1, 0);
-            if (block != (void*)-1)
-                return block;
+            return block != (void*)-1 ? block : throw new OutOfMemoryException($"no {bytes} bytes of memory to be had");
         }
         return NativeMemory.AllocZeroed(bytes);
     }
@@ -38,6 +38,23 @@ internal static unsafe partial class PageBlock
             Unmap(block, bytes);
         else
             NativeMemory.Free(block);
+    }
+
+    // A C library without these (or under another name) leaves the C allocator to do it all.
+    static bool PagesWork()
+    {
+        try
+        {
+            var probe = Map(null, 4096, ReadWrite, PrivateAnonymous, -1, 0);
+            if (probe == (void*)-1)
+                return false;
+            Unmap(probe, 4096);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
     }
 
     [LibraryImport("libc", EntryPoint = "mmap")]
