@@ -16,6 +16,7 @@ var benches = new Dictionary<string, Action>
     ["props"] = PropLevelBench.Run,
     ["hand"] = HandBench.Run,
     ["hazards"] = HazardBench.Run,
+    ["inspector"] = InspectorBench.Run,
     ["frame"] = FrameAllocBench.Run,
     ["render"] = RenderBench.Lists,
     ["window"] = RenderBench.Window,

@@ -57,6 +57,8 @@ public sealed partial class Autoplayer
     /// <summary>Attempts played on this level: more than one when a start delay was searched for.</summary>
     public int Attempts { get; private set; }
     public bool Finished => stage == Stage.Done;
+    /// <summary>From the press to the release: the finger is down and the arm follows it out.</summary>
+    public bool Dragging => stage is Stage.Press or Stage.Drag or Stage.Hold;
 
     /// <summary>
     /// Loads level <paramref name="level"/> through the game controller, as the gameplay bar's screens do, and starts

@@ -85,6 +85,11 @@ public sealed partial class DragHand : Behaviour
     internal Transform? HeldTarget => target;
     internal Vector2 PullBackGoal => posmoveve;
 
+    /// <summary>The box the hand has been through this level, dragged or pulled back; empty (min above max) until it moves.</summary>
+    internal Vector2 ReachMin { get; private set; } = new(float.MaxValue);
+
+    internal Vector2 ReachMax { get; private set; } = new(float.MinValue);
+
     float startTime;
 
     protected override void Awake()
@@ -145,6 +150,12 @@ public sealed partial class DragHand : Behaviour
         else if (Block)
             DragStep(dt);
 
+        if (Block || move)
+        {
+            var at = XY(Transform.Position);
+            ReachMin = Vector2.Min(ReachMin, at);
+            ReachMax = Vector2.Max(ReachMax, at);
+        }
         if (input.PointerUp && Block)
             Release();
         if (input.TouchCount == 0 && rdMe is not null)

@@ -17,6 +17,8 @@ public sealed class LampOnOff : SwitchCycle
 
     protected override bool On { get => contac; set => contac = value; }
 
+    protected override bool CollidersLive => boxNvp is { Enabled: true } && boxNvp.SceneObject.ActiveInHierarchy;
+
     protected override float FirstWait => timeDelay;
 
     protected override float LaterWait => timeDelay;

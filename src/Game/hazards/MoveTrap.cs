@@ -33,19 +33,40 @@ public sealed class MoveTrap : Behaviour, IHazardClock
     public SceneObject? traffiLight;
 
     Action? resume;
+    double pauseEndsAt;
 
-    public float Period
+    public float Period => TravelTime is var travel && travel > 0f ? 3f * timeDelay + 2f * travel : 0f;
+
+    /// <summary>
+    /// Always dangerous; the cycle is its way round from <see cref="pos1"/>: out, the pause at <see cref="pos2"/>,
+    /// back, the pause at <see cref="pos1"/>. A trap that never travels (only spins) has none.
+    /// </summary>
+    public HazardCycle CycleNow
     {
         get
         {
-            if (pos1 is null || pos2 is null || speed <= 0f)
-                return 0f;
-            var travel = Vector2.Distance(new Vector2(pos1.Position.X, pos1.Position.Y), new Vector2(pos2.Position.X, pos2.Position.Y)) / speed;
-            return 3f * timeDelay + 2f * travel;
+            var travel = TravelTime;
+            var left = MathF.Max(0f, (float)(pauseEndsAt - World.Time.Time));
+            if (travel <= 0f || (target is null && left <= 0f))
+                return HazardCycle.None;
+            var length = 2f * (travel + timeDelay);
+            if (target is null || (!contacMove && target == pos2))
+                return HazardCycle.Always(length, length - MathF.Min(left, timeDelay));
+            if (!contacMove)
+                return HazardCycle.Always(length, travel + timeDelay - MathF.Min(left, timeDelay));
+            var from = target == pos2 ? pos1! : pos2!;
+            var done = trapMove is null ? 0f : Math.Clamp(Vector2.Distance(XY(from.Position), XY(trapMove.Position)) / (travel * speed), 0f, 1f);
+            return HazardCycle.Always(length, (target == pos2 ? 0f : travel + timeDelay) + done * travel);
         }
     }
 
-    protected override void Start() => TaskUtil.Delay(this, Begin, timeDelay);
+    float TravelTime => pos1 is null || pos2 is null || speed <= 0f ? 0f : Vector2.Distance(XY(pos1.Position), XY(pos2.Position)) / speed;
+
+    protected override void Start()
+    {
+        pauseEndsAt = World.Time.Time + timeDelay;
+        TaskUtil.Delay(this, Begin, timeDelay);
+    }
 
     void Begin()
     {
@@ -107,6 +128,9 @@ public sealed class MoveTrap : Behaviour, IHazardClock
             traffiLight?.SetActive(true);
             contacMove = true;
         };
+        pauseEndsAt = World.Time.Time + timeDelay;
         TaskUtil.Delay(this, resume, timeDelay);
     }
+
+    static Vector2 XY(Vector3 p) => new(p.X, p.Y);
 }

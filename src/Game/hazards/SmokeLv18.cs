@@ -24,6 +24,9 @@ public sealed class SmokeLv18 : SwitchCycle
 
     protected override bool On { get => contac; set => contac = value; }
 
+    protected override bool CollidersLive => (boxNvp ?? (listBoxNvp.Count > 0 ? listBoxNvp[0] : null)) is { Enabled: true } c
+        && c.SceneObject.ActiveInHierarchy;
+
     protected override float FirstWait => timeOffStart;
 
     protected override float LaterWait => duration;

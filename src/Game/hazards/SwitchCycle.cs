@@ -15,9 +15,23 @@ public abstract class SwitchCycle : Behaviour, IHazardClock
 
     Action<float>? paint;
     Action? settle;
+    double switchAt;
 
     /// <summary>The first toggle, and the next two back and forth.</summary>
     public float Period => FirstWait + 2f * (LaterWait + ColliderLag) + ColliderLag;
+
+    /// <summary>Live and gone take turns, each a later wait and the lag long; the cycle starts as the colliders go live.</summary>
+    public HazardCycle CycleNow
+    {
+        get
+        {
+            var half = LaterWait + ColliderLag;
+            return HazardCycle.FromState(2f * half, 0f, half, CollidersLive, (float)(switchAt - World.Time.Time));
+        }
+    }
+
+    /// <summary>Whether the hazard's colliders can take the hand now.</summary>
+    protected abstract bool CollidersLive { get; }
 
     /// <summary>The hazard's on/off flag (the template's <c>contac</c>).</summary>
     protected abstract bool On { get; set; }
@@ -36,6 +50,7 @@ public abstract class SwitchCycle : Behaviour, IHazardClock
 
     protected IEnumerator<Wait> Cycle(float time)
     {
+        switchAt = World.Time.Time + time + ColliderLag;
         yield return Wait.ForSeconds(time);
         On = !On;
         Toggle(On);
@@ -44,6 +59,7 @@ public abstract class SwitchCycle : Behaviour, IHazardClock
     protected void Toggle(bool model)
     {
         On = model;
+        switchAt = World.Time.Time + ColliderLag;
         paint ??= a => Paint(new Color(1f, 1f, 1f, a));
         Tween.To(paint, model ? 0f : 1f, model ? 1f : 0f, FadeTime).SetTarget(this);
         // A tween-based delay: it completes even if the hazard is switched off meanwhile, so it checks.

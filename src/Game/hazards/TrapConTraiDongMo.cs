@@ -21,10 +21,19 @@ public sealed class TrapConTraiDongMo : Behaviour, IHazardClock
     public bool open = true;
 
     Action? handle;
+    double changeAt;
 
     public float Period => delay + 2f * loopTime;
 
-    protected override void Start() => TaskUtil.Delay(this, handle ??= Handle, delay);
+    /// <summary>Shut and live for one loop, open and safe for the next.</summary>
+    public HazardCycle CycleNow => HazardCycle.FromState(2f * loopTime, 0f, loopTime,
+        showHideCollider.Count > 0 ? showHideCollider[0].Enabled : !open, (float)(changeAt - World.Time.Time));
+
+    protected override void Start()
+    {
+        changeAt = World.Time.Time + delay;
+        TaskUtil.Delay(this, handle ??= Handle, delay);
+    }
 
     /// <summary>Switches open and closed once and schedules the next switch, unless the level is over.</summary>
     public void Handle()
@@ -38,6 +47,7 @@ public sealed class TrapConTraiDongMo : Behaviour, IHazardClock
             o.SetActive(!open);
         foreach (var c in showHideCollider)
             c.Enabled = !open;
+        changeAt = World.Time.Time + loopTime;
         TaskUtil.Delay(this, handle ??= Handle, loopTime);
     }
 }

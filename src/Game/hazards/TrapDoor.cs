@@ -27,8 +27,13 @@ public sealed class TrapDoor : Behaviour, IHazardClock
     Action? move;
     Action? atTop;
     Action? atBottom;
+    double changeAt;
 
     public float Period => 2f * timeMove + timeDelayUp + timeDelayDown;
+
+    /// <summary>From the start of a descent: live down, at the bottom and up again; safe only in the top pause.</summary>
+    public HazardCycle CycleNow => HazardCycle.FromState(Period, 0f, 2f * timeMove + timeDelayDown,
+        doorCollider is { Enabled: true } && doorCollider.SceneObject.ActiveInHierarchy, (float)(changeAt - World.Time.Time));
 
     protected override void Start() => Move();
 
@@ -43,8 +48,10 @@ public sealed class TrapDoor : Behaviour, IHazardClock
         move ??= Move;
         if (up)
         {
+            changeAt = World.Time.Time + timeMove;
             atTop ??= () =>
             {
+                changeAt = World.Time.Time + timeDelayUp;
                 TaskUtil.Delay(this, move, timeDelayUp);
                 if (doorCollider is not null)
                     doorCollider.Enabled = false;
@@ -56,6 +63,7 @@ public sealed class TrapDoor : Behaviour, IHazardClock
         {
             if (doorCollider is not null)
                 doorCollider.Enabled = true;
+            changeAt = World.Time.Time + 2f * timeMove + timeDelayDown;
             atBottom ??= () => TaskUtil.Delay(this, move, timeDelayDown);
             if (pos2 is not null)
                 trapMove.TweenMove(pos2.Position, timeMove).SetEase(Ease.Linear).OnComplete(atBottom);

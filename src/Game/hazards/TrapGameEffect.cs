@@ -42,8 +42,34 @@ public sealed class TrapGameEffect : TrapGame, IHazardClock
 
     Action? slamBack;
     Action? slamDone;
+    // When the repeating behaviour last turned: the switch's flip, the picture's swap, the scale's grow or shrink.
+    double turnedAt;
+    bool grew;
 
     public float Period => trap is TRAP_ALL.SWITCHSPRITE or TRAP_ALL.ACTIVECONTAC or TRAP_ALL.TRAPSCALE ? 2f * speed : 0f;
+
+    /// <summary>
+    /// The switching hazard is live while its child shows; the growing one from the start of its growth to the
+    /// end of its shrinking; the one that only swaps its picture never stops being a trap.
+    /// </summary>
+    public HazardCycle CycleNow
+    {
+        get
+        {
+            var since = (float)(World.Time.Time - turnedAt);
+            switch (trap)
+            {
+                case TRAP_ALL.ACTIVECONTAC when BoxBaoDong is { IsDestroyed: false }:
+                    return HazardCycle.FromState(2f * speed, 0f, speed, BoxBaoDong.ActiveInHierarchy, speed - since);
+                case TRAP_ALL.SWITCHSPRITE:
+                    return HazardCycle.Always(2f * speed, (Sprme is not null && Sprme.Sprite == spr1 ? 0f : speed) + MathF.Min(since, speed));
+                case TRAP_ALL.TRAPSCALE:
+                    return HazardCycle.At(2f * speed, (grew ? 0f : speed) + MathF.Min(since, speed), 0f, speed + ScaleTime);
+                default:
+                    return HazardCycle.None;
+            }
+        }
+    }
 
     protected override void Start()
     {
@@ -124,6 +150,7 @@ public sealed class TrapGameEffect : TrapGame, IHazardClock
         {
             if (Sprme is not null)
                 Sprme.Sprite = Sprme.Sprite == spr1 ? spr2 : spr1;
+            turnedAt = World.Time.Time;
             yield return Wait.ForSeconds(speed);
         }
     }
@@ -136,6 +163,7 @@ public sealed class TrapGameEffect : TrapGame, IHazardClock
             if (BoxBaoDong is null || BoxBaoDong.IsDestroyed)
                 yield break;
             BoxBaoDong.SetActive(!BoxBaoDong.ActiveSelf);
+            turnedAt = World.Time.Time;
             yield return Wait.ForSeconds(speed);
         }
     }
@@ -146,6 +174,8 @@ public sealed class TrapGameEffect : TrapGame, IHazardClock
         {
             var to = Transform.LocalScale.X == 0f ? ScaleToTrap : 0f;
             Transform.TweenScale(to, ScaleTime);
+            grew = to != 0f;
+            turnedAt = World.Time.Time;
             yield return Wait.ForSeconds(speed);
         }
     }

@@ -18,9 +18,39 @@ public sealed class TrapShowHide : Behaviour, IHazardClock
     public float duration;
     public List<SceneObject> showHideObjs = [];
 
+    bool flickering;
+    double changeAt;
+
     public float Period => delayAtStart + duration + delayRuntime;
 
-    protected override void Start() => TaskUtil.Delay(this, () => StartRoutine(IEShowHide()), delayAtStart);
+    /// <summary>The flicker is the dangerous span (too quick to slip through), the hidden pause the safe one.</summary>
+    public HazardCycle CycleNow
+    {
+        get
+        {
+            var flicker = FlickerTime;
+            var live = flickering || (showHideObjs.Count > 0 && showHideObjs[0] is { IsDestroyed: false, ActiveInHierarchy: true });
+            return HazardCycle.FromState(flicker + delayRuntime, 0f, flicker, live, (float)(changeAt - World.Time.Time));
+        }
+    }
+
+    // As long as the routine's float-counted flips take.
+    float FlickerTime
+    {
+        get
+        {
+            var flips = 0;
+            for (var counter = 0f; counter < duration; counter += Step)
+                flips++;
+            return flips * Step;
+        }
+    }
+
+    protected override void Start()
+    {
+        changeAt = World.Time.Time + delayAtStart;
+        TaskUtil.Delay(this, () => StartRoutine(IEShowHide()), delayAtStart);
+    }
 
     public IEnumerator<Wait> IEShowHide()
     {
@@ -29,6 +59,8 @@ public sealed class TrapShowHide : Behaviour, IHazardClock
             // Counted in 32-bit float on purpose: the tenth sum of 0.1 lands just above 1.0, so a phase of
             // 1.0 s has ten flips, not eleven.
             var counter = 0f;
+            flickering = true;
+            changeAt = World.Time.Time + FlickerTime;
             while (counter < duration)
             {
                 var show = !showHideObjs[0].ActiveInHierarchy;
@@ -37,6 +69,8 @@ public sealed class TrapShowHide : Behaviour, IHazardClock
                 counter += Step;
             }
             SetAll(false);
+            flickering = false;
+            changeAt = World.Time.Time + delayRuntime;
             yield return Wait.ForSeconds(delayRuntime);
         }
     }

@@ -32,8 +32,9 @@ public sealed class DifficultyMeter(LevelSolver solver, int samples = Difficulty
         var drag = new List<Vector2> { geometry.Hand };
         drag.AddRange(solved.Route.Skip(1));
         var near = geometry.Traps.Count(t => Enumerable.Range(1, drag.Count - 1).Any(i => t.Distance(drag[i - 1], drag[i]) < NearDistance));
+        var clearance = Clearance(solved, drag);
         var window = Window(solved.Level, [.. solved.Route.Skip(1)]);
-        return new DifficultyMeasures(solved.Level, true, solved.Length, solved.Bends, solved.Clearance, window, near, RandomWins(solved.Level, geometry))
+        return new DifficultyMeasures(solved.Level, true, solved.Length, solved.Bends, clearance, window, near, RandomWins(solved.Level, geometry))
         {
             FromHint = solved.Tried == 0,
         };
@@ -56,7 +57,19 @@ public sealed class DifficultyMeter(LevelSolver solver, int samples = Difficulty
             Length = Geometry2D.Length(drag),
             Clearance = new RoutePlanner(geometry).TrapClearance(drag),
             StartDelay = solver.LastStartDelay,
+            Waits = plan.Waits,
         };
+    }
+
+    // The winning play again, watched: the traps that move or come and go are measured as the arm meets them. A
+    // replay that does not win (it should, the game being stepped the same way) keeps the planner's figure.
+    float Clearance(SolveResult solved, List<Vector2> drag)
+    {
+        var watch = new TrapPassWatch();
+        var plan = new Hand.HintPlan([.. solved.Route.Skip(1)], solved.StartDelay, solved.Waits);
+        return solver.Play(solved.Level, plan, loser: false, watch) == Hand.AutoplayOutcome.Won
+            ? watch.Clearance(drag)
+            : solved.Clearance;
     }
 
     // The share of start delays, over two cycles of the level's longest hazard clock, at which the route wins.

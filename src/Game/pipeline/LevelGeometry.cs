@@ -61,7 +61,7 @@ public sealed class LevelGeometry
         {
             if (!c.IsActiveAndEnabled || c.Transform.IsChildOf(hero))
                 continue;
-            if (Outline(c) is not { } points)
+            if (OutlineOf(c) is not { } points)
                 continue;
             var o = c.SceneObject;
             if (o.CompareTag(DragHand.TrapTag) || o.CompareTag(DragHand.SecondLossTrapTag))
@@ -147,7 +147,8 @@ public sealed class LevelGeometry
 
     static float MaxScale(Transform t) => MathF.Max(MathF.Abs(t.LossyScale.X), MathF.Abs(t.LossyScale.Y));
 
-    static List<Vector2>? Outline(Collider c)
+    /// <summary>The collider's shape in world space, as it stands now; null for a kind the solver does not read.</summary>
+    public static List<Vector2>? OutlineOf(Collider c)
     {
         var t = c.Transform;
         var local = new List<Vector2>();

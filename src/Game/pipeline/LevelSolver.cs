@@ -75,13 +75,15 @@ public sealed class LevelSolver
     /// <summary>
     /// Plays the level along <paramref name="plan"/> (null: its stored hint) and returns how it ended; a plan that
     /// does not say when to move is tried at start delays over the level's hazard clocks until one wins.
+    /// <paramref name="watch"/>, when given, reads the level after every frame.
     /// </summary>
-    public AutoplayOutcome Play(int level, HintPlan? plan, bool loser)
+    public AutoplayOutcome Play(int level, HintPlan? plan, bool loser, TrapPassWatch? watch = null)
     {
         player.Begin(level, loser, plan);
         while (!player.Finished)
         {
             step();
+            watch?.Frame(player.Dragging);
             player.Tick();
         }
         return player.Outcome;

@@ -36,6 +36,8 @@ public sealed record SolveResult(int Level)
     public float Clearance { get; init; }
     /// <summary>Seconds from the level's start to the press that won: the wait its timed hazards need.</summary>
     public float StartDelay { get; init; }
+    /// <summary>Seconds held at each point of the route after the shoulder (a stored hint's waits); empty for none.</summary>
+    public IReadOnlyList<float> Waits { get; init; } = [];
     /// <summary>Candidate routes played before one won (or in all, when none did).</summary>
     public int Tried { get; init; }
 

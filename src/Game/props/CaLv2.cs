@@ -34,14 +34,61 @@ public sealed class CaLv2 : Behaviour, IHazardClock
     public Collider[] boxx = [];
 
     Action? move;
+    Action? rise;
+    float moveTime = MoveTime;
+    double riseAt;
 
     /// <summary>The wait, the first (still) fall, the pause, one rise and one fall: every height met once.</summary>
-    public float Period => delaymove + delayRuntime + 3f * MoveTime;
-    Action? rise;
+    public float Period => delaymove + delayRuntime + 3f * moveTime;
+
+    /// <summary>
+    /// From the start of a rise: up, down, the pause at the bottom. Dangerous from passing the first switching
+    /// height on the way up to passing its pair on the way down; without switching heights its collider stays as it is.
+    /// </summary>
+    public HazardCycle CycleNow
+    {
+        get
+        {
+            var length = delayRuntime + 2f * moveTime;
+            var now = (float)(World.Time.Time - riseAt);
+            if (mocShowUp.Length == 0 || mocShowDow.Length == 0)
+                return HazardCycle.Always(length, now);
+            var on = moveTime * Crossing(yStart, y, mocShowUp[0]);
+            var off = moveTime + moveTime * Crossing(y, yStart, mocShowDow[0]);
+            return HazardCycle.At(length, now, on, off - on);
+        }
+    }
+
+    // The share of a move from a to b (default ease) at which it passes height h.
+    static float Crossing(float a, float b, float h)
+    {
+        if (a == b)
+            return 0f;
+        var want = Math.Clamp((h - a) / (b - a), 0f, 1f);
+        float lo = 0f, hi = 1f;
+        for (var i = 0; i < 20; i++)
+        {
+            var mid = 0.5f * (lo + hi);
+            if (Easing.Evaluate(default, mid) < want)
+                lo = mid;
+            else
+                hi = mid;
+        }
+        return hi;
+    }
+
+    /// <summary>Stretches every wait and move of this prop by <paramref name="factor"/>; called before it starts.</summary>
+    public void SlowBy(float factor)
+    {
+        delaymove *= factor;
+        delayRuntime *= factor;
+        moveTime *= factor;
+    }
 
     protected override void Start()
     {
         yStart = Transform.LocalPosition.Y;
+        riseAt = World.Time.Time + delaymove + moveTime + delayRuntime;
         TaskUtil.Delay(this, move ??= Move, delaymove);
     }
 
@@ -53,16 +100,18 @@ public sealed class CaLv2 : Behaviour, IHazardClock
             TaskUtil.Delay(this, rise ??= Rise, delayRuntime);
         else
         {
+            riseAt = World.Time.Time + moveTime + delayRuntime;
             Transform.LocalScale = UpsideDown;
-            Transform.TweenLocalMoveY(yStart, MoveTime).OnComplete(move ??= Move);
+            Transform.TweenLocalMoveY(yStart, moveTime).OnComplete(move ??= Move);
         }
         contac = !contac;
     }
 
     void Rise()
     {
+        riseAt = World.Time.Time;
         Transform.LocalScale = Upright;
-        Transform.TweenLocalMoveY(y, MoveTime).OnComplete(move ??= Move);
+        Transform.TweenLocalMoveY(y, moveTime).OnComplete(move ??= Move);
     }
 
     protected override void Update()

@@ -17,9 +17,17 @@ public sealed class Otolv4 : Behaviour, IHazardClock
     [NotSerialized] public Vector2 posStart;
 
     Action? move;
+    float driveTime = DriveTime;
+    double droveAt;
 
     /// <summary>One drive: after it the car has been everywhere on its road.</summary>
-    public float Period => DriveTime;
+    public float Period => driveTime;
+
+    /// <summary>Always dangerous: the cycle is one drive, from the start point.</summary>
+    public HazardCycle CycleNow => HazardCycle.Always(driveTime, (float)(World.Time.Time - droveAt));
+
+    /// <summary>Makes every drive take <paramref name="factor"/> times longer; called before the car starts.</summary>
+    public void SlowBy(float factor) => driveTime *= factor;
 
     protected override void Start()
     {
@@ -34,6 +42,7 @@ public sealed class Otolv4 : Behaviour, IHazardClock
         if (SceneObject.IsDestroyed)
             return;
         Transform.Position = new Vector3(posStart, 0f);
-        Transform.TweenMoveX(posx, DriveTime).SetEase(Ease.Linear).OnComplete(move ??= Move);
+        droveAt = World.Time.Time;
+        Transform.TweenMoveX(posx, driveTime).SetEase(Ease.Linear).OnComplete(move ??= Move);
     }
 }

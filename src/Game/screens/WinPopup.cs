@@ -1,4 +1,5 @@
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Rendering;
 using Zorvane.Platform.Templates;
 using Zorvane.Platform.Tweening;
 using Zorvane.Platform.UI;
@@ -22,6 +23,12 @@ public sealed class WinPopup : Behaviour
     public string[] tittleRandoms = ["Perfect!", "Whoo-hoo!", "Cheer up!", "Congratulation!", "Excellent!", "Goal!"];
     /// <summary>The level's number and the stars this win earned, filling in once the popup is up.</summary>
     public WinStars? stars;
+    /// <summary>The frame's window onto the level: the level on show always covers it.</summary>
+    public RectTransform? showWindow;
+    /// <summary>The part of the window, below the stars, that the action is framed in once the level is in place.</summary>
+    public RectTransform? actionArea;
+
+    readonly WinFraming framing = new();
 
     Action? enableNext;
     Action? checkRate;
@@ -47,6 +54,7 @@ public sealed class WinPopup : Behaviour
         if (tittleText is not null)
             tittleText.Value = PopupFlow.RandomTitle(World, tittleRandoms);
         container?.TweenAlpha(1f, PopupFlow.ContainerFadeTime);
+        framing.Capture(levelPlay?.Transform ?? game?.levelParent, World.GetSystem<RenderSystem>()?.MainCamera);
         PopupFlow.ShowLevel(levelPlay, rootShowLevel).OnComplete(startFx ??= StartFx);
         if (RateController.instance is { } rate)
             TaskUtil.Delay(rate, checkRate ??= () => RateController.instance?.CheckRateStatus(), PopupFlow.RateCheckDelay);
@@ -103,5 +111,6 @@ public sealed class WinPopup : Behaviour
             return;
         foreach (var fx in fxWin)
             fx.SceneObject.SetActive(true);
+        framing.Zoom(showWindow, actionArea, World.GetSystem<RenderSystem>()?.MainCamera);
     }
 }

@@ -18,13 +18,16 @@ public class DifficultyCurveTests
 
     static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
 
+    // The levels the report solved, with their scores; a level it could not solve is left out (a hard level may
+    // score 10 and still be solved).
     static SortedDictionary<int, float> Report()
     {
         var scores = new SortedDictionary<int, float>();
         foreach (var row in File.ReadLines(Path.Combine(AppContext.BaseDirectory, "Pipeline", "difficulty.csv")).Skip(1))
         {
             var cells = row.Split(',');
-            scores[int.Parse(cells[0], CultureInfo.InvariantCulture)] = float.Parse(cells[^1], CultureInfo.InvariantCulture);
+            if (cells[1] == "yes")
+                scores[int.Parse(cells[0], CultureInfo.InvariantCulture)] = float.Parse(cells[^1], CultureInfo.InvariantCulture);
         }
         return scores;
     }
@@ -35,7 +38,7 @@ public class DifficultyCurveTests
     public void The_report_measures_every_curated_level_and_each_was_solved()
     {
         var report = Report();
-        var missing = Curated().Where(n => !report.TryGetValue(n, out var s) || s >= 10f).ToList();
+        var missing = Curated().Where(n => !report.ContainsKey(n)).ToList();
         Assert.True(missing.Count == 0, $"levels not in the report or not solved in it: {string.Join(", ", missing)}");
     }
 
