@@ -32,14 +32,16 @@ public static class Chapters
         new(2, "Kitchen", "bg/kitchen", Colors("#2b2140", "#5fae93", "#8fd3b6", "#ffc97a"),
             "Timing: doors that rise and fall, traps that travel and spin, laser groups that flicker, lamps and " +
             "smoke that catch the hand only while on; then the first props with rules of their own.",
-            "26-45 combine the timed traps (wait for the door, slip between two movers, cross a lamp's dark beat); " +
-            "46-50 bring in the chained bombs, the punching fist and the leaping fish, each alone first.",
+            "26-32 bring in the last timed traps alone; 33-48 combine them (wait for the door, slip between two movers, " +
+            "cross a lamp's dark beat), the chained bombs, the punching fist and the leaping fish each coming in alone " +
+            "among them; the showpiece (49) crosses two lamps out of step under a low ceiling; 50 is a breather.",
             ["prefabs/obstacle_bar", "prefabs/obstacle_pillar", "prefabs/obstacle_box"]),
         new(3, "Cave", "bg/cave", Colors("#2b2140", "#74698b", "#9d93b6", "#d2b8e6"),
             "Props that play along: the car on its road, the guard dog, the window and the mousetrap as one-shot " +
             "triggers, the snow pile that squashes, the lamp that changes, the wrecking ball on its chain.",
-            "51-70 give each prop its own level, then pair it with a timed trap; 71-75 mix two props at once, the " +
-            "showpiece (74) sets off the chained bombs on purpose to open the way, 75 is a short swing past a peg.",
+            "51-53 give the first props a level each; 54-73 climb from one prop alone to props paired with a timed " +
+            "trap and two props at once; the showpiece (74) blasts a crate out of the way, then beats the laser; 75 " +
+            "is a short swing past a peg.",
             ["prefabs/obstacle_rock", "prefabs/obstacle_wall", "prefabs/obstacle_pillar", "prefabs/deco_cave_mushrooms"]),
         new(4, "Lab", "bg/lab", Colors("#2b2140", "#7d8fb3", "#b3c1dc", "#7fd6c2"),
             "Order and switches: coins to collect in a set order, electric posts and lasers that switch themselves " +
@@ -86,7 +88,7 @@ public static class Chapters
             "Everything together, as a sweet finale: each level pairs two earlier chapters' ideas, the last ones " +
             "three.",
             "Replay each chapter's mechanic in candy dress, one per level at first, then two at a time; showpiece " +
-            "(249): the chained bombs, a swing and a timed door in one run; 250 is the last breather.",
+            "(249): two rail saws crossing round a post above spikes; 250 is the last breather.",
             ["prefabs/obstacle_candy_post", "prefabs/obstacle_candy_bar", "prefabs/obstacle_candy_box",
                 "prefabs/deco_candy_gumdrops"]),
     ];

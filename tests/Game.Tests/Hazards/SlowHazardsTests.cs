@@ -17,7 +17,7 @@ public class SlowHazardsTests
     [InlineData(17)] // laser
     [InlineData(18)] // door
     [InlineData(19)] // car
-    [InlineData(22)] // clam
+    [InlineData(25)] // clam
     [InlineData(23)] // gas
     [InlineData(50)] // leaping fish
     [InlineData(51)] // car on its drive
@@ -97,12 +97,12 @@ public class SlowHazardsTests
         return at;
     }
 
-    // Seconds from the start of level 57 until its wrecking ball first stops and turns back.
+    // Seconds from the start of level 59 until its wrecking ball first stops and turns back.
     static float FirstTurn(bool slow)
     {
         var rig = new FlowRig();
         Assists.SlowHazards = slow;
-        rig.Game.LoadLevel(57);
+        rig.Game.LoadLevel(59);
         var ball = rig.Levels.GetChild(0).SceneObject.Transform.Find("Crane/Ball")!;
         var lastX = ball.Position.X;
         var sign = 0;

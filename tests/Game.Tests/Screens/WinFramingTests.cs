@@ -14,7 +14,7 @@ public class WinFramingTests
     [Theory]
     [InlineData(7)] // prize high on the right
     [InlineData(12)] // prize beside the hero, bombs above
-    [InlineData(57)] // prize high on the left, a wrecking ball between
+    [InlineData(59)] // prize high on the left, a wrecking ball between
     public void The_snapshot_pushes_in_on_the_hero_and_the_prize_and_the_level_still_fills_the_frame(int number)
     {
         var rig = PopupTests.Play(number, number);
