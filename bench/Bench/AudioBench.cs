@@ -15,7 +15,7 @@ public static class AudioBench
         var stopwatch = Stopwatch.StartNew();
         AudioLibrary library = AudioLibrary.Load(directory);
         Console.WriteLine($"first load (with JIT), parallel: {stopwatch.Elapsed.TotalMilliseconds:F0} ms, {library.Clips.Count} clips, "
-            + $"{library.Clips.Sum(c => c.Length):F1} s of sound, {library.Clips.Sum(c => c.SampleCount) * 4 / 1024 / 1024.0:F1} MiB");
+            + $"{library.Clips.Sum(c => c.Length):F1} s of sound, {library.Clips.Sum(c => c.SampleCount) * sizeof(short) / 1024 / 1024.0:F1} MiB as 16-bit");
 
         Measure.Run("synthesise all content, parallel", () => AudioLibrary.Load(directory), samples: 7, warmup: 1);
         Measure.Run("synthesise all content, one at a time", () =>

@@ -9,7 +9,8 @@ namespace Zorvane.Bench;
 /// frame with a cold sprite cache (a fresh data folder) and a warm one, and peak resident memory, at each
 /// size. Runs are interleaved (empty window, cold, warm, then again) so that the machine's load falls on all
 /// alike; medians with the spread of the runs. With a published build (artifacts/publish/linux-x64 or
-/// --published DIR) that is measured beside the plain Release build. Needs a display big enough for the
+/// --published DIR) that is measured beside the plain Release build, and with --before DIR an earlier build's
+/// output folder beside both. Needs a display big enough for the
 /// largest size: xvfb-run -a -s "-screen 0 1200x2000x24".
 /// </summary>
 public static partial class StartupBench
@@ -61,6 +62,15 @@ public static partial class StartupBench
         {
             Console.WriteLine($"(no published build at {published}: see the README's publish command)");
         }
+        // An earlier build's output folder (with its content beside it), to show a change before and after in one run.
+        if (Option(options, "--before") is { } before)
+        {
+            var beforeGame = Path.Combine(before, "Zorvane" + exe);
+            if (!File.Exists(beforeGame))
+                throw new FileNotFoundException($"--before: no game at {beforeGame}");
+            variants.Add(new("before, cold", beforeGame, Game: true, Cold: true));
+            variants.Add(new("before, warm", beforeGame, Game: true, Cold: false));
+        }
 
         var data = Path.Combine(Path.GetTempPath(), "zorvane-startup-" + Environment.ProcessId);
         try
@@ -87,6 +97,7 @@ public static partial class StartupBench
             // A second of the home screen: start-up and the first moments of play, music and all.
             return $"--size {size} --after 1 --data-dir \"{dir}\"";
         }
+        var loadBefore = LoadAverage();
         // The warm folders are filled once before anything is timed.
         foreach (var v in variants.Where(v => v.Game && !v.Cold))
             Measured(v.Program, Arguments(v), size);
@@ -97,7 +108,8 @@ public static partial class StartupBench
         var floor = samples[variants.First(v => v.Floor)];
         var floorFirst = Median(floor.Select(s => s.FirstFrameMs));
         var floorPeak = Median(floor.Select(s => s.PeakMiB));
-        Console.WriteLine($"-- {size}, {runs} interleaved runs each: median [min - max]");
+        Console.WriteLine($"-- {size}, {runs} interleaved runs each: median [min - max]; load average {loadBefore} before, {LoadAverage()} after "
+                          + $"({Environment.ProcessorCount} cores)");
         Console.WriteLine($"{"",-26} {"first frame (ms)",-22} {"x floor",7}   {"whole run (ms)",-20}   {"peak RSS (MiB)",-22} {"x floor",7}");
         foreach (var v in variants)
         {
@@ -136,6 +148,19 @@ public static partial class StartupBench
             Console.WriteLine($"  (the window came out {w.Groups[1].Value} x {w.Groups[2].Value}, not {size}: the display is too small)");
         return new Sample(double.Parse(first.Groups[1].Value, CultureInfo.InvariantCulture), wall,
             double.Parse(peak.Groups[1].Value, CultureInfo.InvariantCulture));
+    }
+
+    // Other work on the machine stretches every run; the figures mean little without it.
+    static string LoadAverage()
+    {
+        try
+        {
+            return File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
     }
 
     static string? Option(string[] options, string name)

@@ -1,5 +1,4 @@
 using Zorvane.Platform.Audio;
-using Zorvane.Platform.Core;
 
 namespace Zorvane.App;
 
@@ -9,10 +8,10 @@ public static class GameAudio
     public const string Folder = "audio";
 
     /// <summary>A library queued with every definition, to be rendered (<see cref="AudioLibrary.LoadAll"/>) before the game is set up with it.</summary>
-    public static AudioLibrary Queue(World world)
+    public static AudioLibrary Queue(string contentRoot)
     {
         var library = new AudioLibrary();
-        library.Enqueue(Path.Combine(world.Assets.ContentRoot, Folder));
+        library.Enqueue(Path.Combine(contentRoot, Folder));
         return library;
     }
 }

@@ -70,23 +70,26 @@ public sealed class RaylibHost : IDisposable
         sprites = new SpriteTextures(cache, world.Log);
         preloader = new SpritePreloader(world, sprites);
         window = new DesktopWindow(options, world.Settings);
+        var font = RenderAssets.Font(world);
+        // Without its typeface the game still shows where its texts are.
+        text = font is null ? new PlaceholderTextPainter() : new AtlasTextPainter(font, world.Log);
         // Opening the window keeps this thread waiting a good while: when its size is already known (asked for,
-        // or the last run's), the pictures drawn last time come from the cache meanwhile. A guess that proves
-        // wrong (another pixel density on a HiDPI screen) only costs asking again at the real size.
+        // or the last run's), the pictures drawn last time come from the cache and the first screen's text
+        // atlases are made meanwhile. A guess that proves wrong (another pixel density on a HiDPI screen) only
+        // costs asking again at the real size.
         if (window.KnownSize() is { } known)
         {
             (world.Screen.Width, world.Screen.Height) = known;
             sprites.Screen = known;
             preloader.AskRemembered(known.H);
-            timeline.Mark("remembered sprites asked for");
+            PreloadTextSizes(options, known.H);
+            timeline.Mark("remembered sprites and text sizes asked for");
         }
         window.Open(timeline.Mark);
         timeline.Mark("window open");
         input.Live = true;
         UpdateScreen();
-        var font = RenderAssets.Font(world);
-        // Without its typeface the game still shows where its texts are.
-        text = font is null ? new PlaceholderTextPainter() : new AtlasTextPainter(font, world.Log);
+        PreloadTextSizes(options, world.Screen.Height);
         painter = new FramePainter(sprites, text);
         var iconSprite = world.Assets.Get<Sprite>(options.IconSprite);
         loadingScreen = new LoadingScreen(painter, iconSprite is { LoadError: null } ? iconSprite : null);
@@ -164,6 +167,12 @@ public sealed class RaylibHost : IDisposable
     {
         if (text is AtlasTextPainter atlases)
             atlases.Preload(pixelSizes);
+    }
+
+    void PreloadTextSizes(WindowOptions options, int height)
+    {
+        if (options.TextSizes is { } sizes)
+            PreloadTextSizes(sizes(height));
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Zorvane.Game.Flow;
 using Zorvane.Game.Hand;
 using Zorvane.Platform.Ads;
@@ -22,7 +23,7 @@ public static class GameBoot
     public const string Title = "Zorvane Puzzle";
 
     const float HeadlessFrameTime = 1f / 60f;
-    // Text sizes of the 1080 x 1920 reference layout, made behind the loading screen at the window's scale.
+    // Text sizes of the 1080 x 1920 reference layout, made at the window's scale while the window opens.
     static readonly float[] ReferenceTextSizes = [24, 28, 32, 36, 40, 48, 56, 64, 72, 80, 96, 120];
     const float ReferenceHeight = 1920f;
 
@@ -45,10 +46,10 @@ public static class GameBoot
     static int Headless(AppOptions options, RunMode mode)
     {
         var world = NewWorld(options, mode, mode.Input(null));
-        var library = GameAudio.Queue(world);
+        var library = GameAudio.Queue(world.Assets.ContentRoot);
         library.LoadAll();
         var run = new GameRun(world, null);
-        if (!Install(run, library, options, mode, filter: null))
+        if (!Install(run, library, AdRun.Settings(world, options), options, mode, filter: null))
             return 1;
         while (!run.QuitRequested && !mode.Done && (options.After is not { } after || world.Time.Time < after - 1e-6))
         {
@@ -70,36 +71,60 @@ public static class GameBoot
         var filter = new AdInputFilter(mode.Input(windowInput) ?? windowInput);
         var world = NewWorld(options, mode, filter);
         // The first screen waits for none of the sounds: every clip is named at once and plays once made. They
-        // are made after the first frame, as making them beside the window's opening slows the opening down.
-        var library = GameAudio.Queue(world);
-        library.Reserve();
+        // are made after the first frame, as making them beside the window's opening slows the opening down;
+        // only naming them happens meanwhile (it reads nothing of the world but where the content is).
+        var contentRoot = world.Assets.ContentRoot;
+        var named = Task.Run(() =>
+        {
+            var sounds = GameAudio.Queue(contentRoot);
+            sounds.Reserve();
+            return sounds;
+        });
+        // The ad settings' first read costs tens of milliseconds (the JSON reader's first use); it, too, is
+        // done meanwhile, its warnings logged on this thread later.
+        var adWarnings = new ConcurrentQueue<string>();
+        var adsFolder = world.Options.ContentRoot;
+        var adSettings = Task.Run(() => AdRun.Settings(adsFolder, options, adWarnings.Enqueue));
         RaylibHost host;
         try
         {
-            host = new RaylibHost(world, windowInput, new WindowOptions { Title = Title, Size = options.Size, Fullscreen = options.Fullscreen });
+            host = new RaylibHost(world, windowInput, new WindowOptions
+            {
+                Title = Title,
+                Size = options.Size,
+                Fullscreen = options.Fullscreen,
+                TextSizes = height => ReferenceTextSizes.Select(s => s * height / ReferenceHeight),
+            });
         }
         catch (InvalidOperationException e)
         {
             world.Log.Error(DisplayCheck.NoWindowMessage($"the window system refused it: {e.Message}"));
             return DisplayCheck.NoWindowExitCode;
         }
+        var library = named.Result;
         var loaded = false;
         using (host)
         {
             host.QuitAfter = options.After;
             host.ScreenshotPath = options.Screenshot;
-            host.AttachAudio(AudioSystem.Of(world));
-            host.AfterFirstFrame(() => host.AddBackgroundWork(Task.Run(library.LoadAll), () =>
+            // Nothing sounds before the first frame (every clip is still being made), so the audio device, which
+            // can take a while to open, is opened after it too.
+            host.AfterFirstFrame(() =>
             {
-                foreach (var failure in library.Failures)
-                    world.Log.Error($"sound \"{failure.Name}\" could not be made: {failure.Message}");
-            }));
-            var scale = world.Screen.Height / ReferenceHeight;
-            host.PreloadTextSizes(ReferenceTextSizes.Select(s => s * scale));
+                host.AttachAudio(AudioSystem.Of(world));
+                host.AddBackgroundWork(Task.Run(library.LoadAll), () =>
+                {
+                    foreach (var failure in library.Failures)
+                        world.Log.Error($"sound \"{failure.Name}\" could not be made: {failure.Message}");
+                });
+            });
             var run = new GameRun(world, host);
             host.WhenLoaded(() =>
             {
-                loaded = Install(run, library, options, mode, filter);
+                var settings = adSettings.Result;
+                foreach (var warning in adWarnings)
+                    world.Log.Warning(warning);
+                loaded = Install(run, library, settings, options, mode, filter);
                 if (!loaded)
                 {
                     host.Quit();
@@ -120,10 +145,10 @@ public static class GameBoot
     }
 
     /// <summary>The game installed with its sounds, the run's extras, the scene loaded and the mode started.</summary>
-    static bool Install(GameRun run, AudioLibrary library, AppOptions options, RunMode mode, AdInputFilter? filter)
+    static bool Install(GameRun run, AudioLibrary library, AdNetworkSettings adSettings, AppOptions options, RunMode mode, AdInputFilter? filter)
     {
         var world = run.World;
-        GameSetup.Install(world, library, AdRun.Settings(world, options));
+        GameSetup.Install(world, library, adSettings);
         if (filter is not null)
         {
             var ads = AdNetworkSystem.Of(world);

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Raylib_cs;
 using Zorvane.Platform.Core;
+using Zorvane.Platform.Raylib.Sprites;
 using Zorvane.Platform.Raylib.Text;
 using Zorvane.Platform.Rendering;
 using Zorvane.Platform.Rendering.Text;
@@ -201,15 +202,17 @@ internal sealed class AtlasTextPainter : ITextPainter
             atlases[atlas.PixelSize] = e = new Entry { LastUsed = frame };
         if (e.Atlas is not null)
             return;
-        // The atlas is white with straight alpha; the window blends premultiplied, which for white is the
-        // alpha in every channel: grey and alpha, both the alpha, read back as exactly that at half the memory.
+        // The atlas is white with the coverage as straight alpha; the window blends premultiplied, which for
+        // white is the alpha in every channel: grey and alpha, both the coverage, read back as exactly that.
+        // Made outside the managed heap and given back at once: a large atlas would otherwise wait on the
+        // large-object heap for a full collection.
         var source = atlas.Pixels;
-        var pixels = new byte[source.Length / 2];
-        for (var i = 0; i < pixels.Length; i += 2)
-            pixels[i] = pixels[i + 1] = source[i * 2 + 3];
-        fixed (byte* p = pixels)
+        using (var grey = new PixelBuffer(source.Length * 2))
         {
-            var image = new Image { Data = p, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var pixels = grey.Span;
+            for (var i = 0; i < source.Length; i++)
+                pixels[2 * i] = pixels[2 * i + 1] = source[i];
+            var image = new Image { Data = grey.Pointer, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             e.Texture = RL.LoadTextureFromImage(image);
         }
         RL.SetTextureFilter(e.Texture, TextureFilter.Bilinear);

@@ -1,11 +1,11 @@
-using System.Runtime.InteropServices;
+using Zorvane.Platform.Memory;
 
 namespace Zorvane.Platform.Raylib.Sprites;
 
 /// <summary>
 /// A picture's pixels outside the managed heap. Pictures run to tens of megabytes each and live only from
 /// rasterising to upload: on the managed heap they would wait for a full collection, and the process would
-/// hold every picture's pixels long after the GPU has its copy. Here they are given back at upload.
+/// hold every picture's pixels long after the GPU has its copy. Here they are given back to the system at upload.
 /// </summary>
 internal sealed unsafe class PixelBuffer : IDisposable
 {
@@ -15,7 +15,7 @@ internal sealed unsafe class PixelBuffer : IDisposable
     {
         ArgumentOutOfRangeException.ThrowIfNegative(length);
         Length = length;
-        data = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, length));
+        data = (byte*)PageBlock.Alloc((nuint)length);
     }
 
     public int Length { get; }
@@ -52,7 +52,7 @@ internal sealed unsafe class PixelBuffer : IDisposable
     {
         if (data is null)
             return;
-        NativeMemory.Free(data);
+        PageBlock.Free(data, (nuint)Length);
         data = null;
     }
 }

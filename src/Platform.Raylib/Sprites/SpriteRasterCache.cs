@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using System.IO.Compression;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 
 namespace Zorvane.Platform.Raylib.Sprites;
 
@@ -30,7 +30,9 @@ internal sealed class SpriteRasterCache
 
     public string? Folder => directory;
 
-    public static string ContentKey(ReadOnlySpan<byte> svg) => Convert.ToHexStringLower(SHA256.HashData(svg).AsSpan(0, 16));
+    // A 128-bit content hash with no secret to keep: a cryptographic one would load the system's crypto library
+    // (several MiB resident and its start-up) for nothing.
+    public static string ContentKey(ReadOnlySpan<byte> svg) => Convert.ToHexStringLower(XxHash128.Hash(svg));
 
     public string? FileFor(string key, int width, int height) =>
         directory is null ? null : Path.Combine(directory, $"{key}-{width}x{height}-v{FormatVersion}{Extension}");

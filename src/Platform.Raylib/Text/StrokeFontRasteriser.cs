@@ -40,7 +40,7 @@ public static class StrokeFontRasteriser
         var atlasHeight = Pack(cells, order, atlasWidth);
 
         var table = new AtlasGlyph[cells.Length];
-        var pixels = new byte[atlasWidth * atlasHeight * 4];
+        var pixels = new byte[atlasWidth * atlasHeight];
         using (var bitmap = new SKBitmap(new SKImageInfo(atlasWidth, atlasHeight, SKColorType.Alpha8, SKAlphaType.Premul)))
         {
             using (var canvas = new SKCanvas(bitmap))
@@ -68,7 +68,7 @@ public static class StrokeFontRasteriser
                 }
             }
 
-            ExpandAlpha(bitmap, pixels);
+            CopyCoverage(bitmap, pixels);
         }
 
         return new GlyphAtlas(font, pixelSize, atlasWidth, atlasHeight, pixels, table);
@@ -131,24 +131,13 @@ public static class StrokeFontRasteriser
         return path.Detach();
     }
 
-    private static unsafe void ExpandAlpha(SKBitmap coverage, byte[] rgba)
+    private static unsafe void CopyCoverage(SKBitmap coverage, byte[] pixels)
     {
         var source = (byte*)coverage.GetPixels();
-        var rowBytes = coverage.RowBytes;
         var width = coverage.Width;
         for (var y = 0; y < coverage.Height; y++)
         {
-            var row = source + (y * rowBytes);
-            var target = y * width * 4;
-            for (var x = 0; x < width; x++)
-            {
-                // White everywhere, so filtering at the edge of the ink never blends in a dark fringe.
-                rgba[target] = 255;
-                rgba[target + 1] = 255;
-                rgba[target + 2] = 255;
-                rgba[target + 3] = row[x];
-                target += 4;
-            }
+            new ReadOnlySpan<byte>(source + (y * coverage.RowBytes), width).CopyTo(pixels.AsSpan(y * width, width));
         }
     }
 

@@ -20,6 +20,12 @@ public sealed class WindowOptions
     /// <summary>Remembers the window's size and position in the settings store between runs.</summary>
     public bool RememberPlacement { get; init; } = true;
 
+    /// <summary>
+    /// Text sizes in pixels the first screen draws at a window of the given height in pixels: their atlases are
+    /// made while the window opens (when its size is known beforehand) or just after.
+    /// </summary>
+    public Func<int, IEnumerable<float>>? TextSizes { get; init; }
+
     /// <summary>Smooths the edges of shapes; off only where the GL cannot do it.</summary>
     public bool Multisample { get; init; } = true;
 }

@@ -8,7 +8,7 @@ namespace Zorvane.Platform.Audio;
 /// between them, or all at once in parallel (<see cref="LoadAll"/>). A definition that fails is
 /// recorded in <see cref="Failures"/> and the rest still load. <see cref="Reserve"/> names every queued
 /// clip at once, still silent, so the game can start while <see cref="LoadAll"/> makes them on another
-/// thread, the short ones first.
+/// thread, the short ones first, and the music only once it is played.
 /// </summary>
 public sealed class AudioLibrary
 {
@@ -16,9 +16,16 @@ public sealed class AudioLibrary
     private readonly List<(string Name, string Path)> pending = [];
     private readonly List<AudioLoadFailure> failures = [];
     private int queued;
+    private int done;
     private bool reserved;
-    // Reserved clips played before they were made, in the order they were played: made before the rest.
+    // Reserved clips played before they were made, in the order they were played: made before the rest. Also the
+    // lock over what follows, once LoadAll has started after Reserve.
     private readonly System.Collections.Concurrent.ConcurrentQueue<string> wanted = new();
+    private Dictionary<string, int>? index;
+    private bool[]? taken;
+    private bool aheadDone;
+    private bool makingLater;
+    private Task later = Task.CompletedTask;
 
     public IReadOnlyCollection<AudioClip> Clips => clips.Values;
 
@@ -35,9 +42,9 @@ public sealed class AudioLibrary
     }
 
     /// <summary>Share of the queued definitions rendered so far, 1 when nothing is left.</summary>
-    public float Progress => queued == 0 ? 1f : 1f - pending.Count / (float)queued;
+    public float Progress => queued == 0 ? 1f : Volatile.Read(ref done) / (float)queued;
 
-    public bool IsLoaded => pending.Count == 0;
+    public bool IsLoaded => Volatile.Read(ref done) == queued;
 
     /// <summary>Renders every definition under <paramref name="directory"/> (in parallel) into a new library.</summary>
     public static AudioLibrary Load(string directory)
@@ -76,7 +83,7 @@ public sealed class AudioLibrary
         {
             if (clips.TryAdd(name, AudioClip.Pending(name)))
             {
-                clips[name].Wanted = () => wanted.Enqueue(name);
+                clips[name].Wanted = () => Want(name);
             }
         }
 
@@ -93,66 +100,166 @@ public sealed class AudioLibrary
 
         (string name, string path) = pending[^1];
         pending.RemoveAt(pending.Count - 1);
-        Store(name, Render(name, path));
+        Store(name, Render(name, Read(path)));
+        done++;
         return true;
     }
 
-    /// <summary>Renders everything still queued, spread over the processor's cores (after <see cref="Reserve"/>, one piece at a time, the played ones first).</summary>
+    /// <summary>
+    /// Renders everything still queued, spread over the processor's cores. After <see cref="Reserve"/> it goes one
+    /// piece at a time, the played ones first, then the sounds that play once, shortest first; a looping piece
+    /// (music) is left until it is first played, and then made on another thread (see <see cref="MakingLater"/>).
+    /// </summary>
     public void LoadAll()
     {
-        var results = new (AudioClip? Clip, string? Error)[pending.Count];
         if (reserved)
         {
-            // The game is already running: what it has played first, then the short sounds (a button's click),
-            // each filled as soon as it is made.
-            int[] shortFirst = [.. Enumerable.Range(0, pending.Count).OrderBy(i => FileLength(pending[i].Path))];
-            var index = pending.Select((p, i) => (p.Name, i)).ToDictionary(p => p.Name, p => p.i, StringComparer.Ordinal);
-            var taken = new bool[pending.Count];
-            var next = 0;
-            int? Take()
-            {
-                // The game adds to the wanted ones from its own thread meanwhile.
-                while (wanted.TryDequeue(out string? name))
-                {
-                    if (index.TryGetValue(name, out int w) && !taken[w])
-                    {
-                        taken[w] = true;
-                        return w;
-                    }
-                }
-
-                for (; next < shortFirst.Length; next++)
-                {
-                    if (!taken[shortFirst[next]])
-                    {
-                        taken[shortFirst[next]] = true;
-                        return shortFirst[next++];
-                    }
-                }
-
-                return null;
-            }
-
-            // One piece at a time (a long one still spreads over the cores in stretches): the game is running
-            // beside it, and pieces made side by side held several pieces' scratch buffers at once.
-            while (Take() is int i)
-            {
-                Fill(pending[i].Name, results[i] = Render(pending[i].Name, pending[i].Path));
-            }
-        }
-        else
-        {
-            // The longest pieces go first so that no core is left with one at the end.
-            int[] order = [.. Enumerable.Range(0, pending.Count).OrderByDescending(i => FileLength(pending[i].Path))];
-            Parallel.ForEach(order, i => results[i] = Render(pending[i].Name, pending[i].Path));
+            MakeAhead();
+            return;
         }
 
+        var results = new (AudioClip? Clip, string? Error)[pending.Count];
+        // The longest pieces go first so that no core is left with one at the end.
+        int[] order = [.. Enumerable.Range(0, pending.Count).OrderByDescending(i => FileLength(pending[i].Path))];
+        Parallel.ForEach(order, i => results[i] = Render(pending[i].Name, Read(pending[i].Path)));
         for (int i = 0; i < results.Length; i++)
         {
             Store(pending[i].Name, results[i]);
         }
 
+        done += pending.Count;
         pending.Clear();
+    }
+
+    /// <summary>Pieces being made because they were played after <see cref="LoadAll"/> had left them; complete when none is.</summary>
+    internal Task MakingLater
+    {
+        get
+        {
+            lock (wanted)
+            {
+                return later;
+            }
+        }
+    }
+
+    private void MakeAhead()
+    {
+        // The game is already running: what it has played first, then the short sounds (a button's click), each
+        // filled as soon as it is made. One piece at a time (a long one still spreads over the cores in stretches):
+        // pieces made side by side held several pieces' scratch buffers at once.
+        int[] shortFirst = [.. Enumerable.Range(0, pending.Count).OrderBy(i => FileLength(pending[i].Path))];
+        index = pending.Select((p, i) => (p.Name, i)).ToDictionary(p => p.Name, p => p.i, StringComparer.Ordinal);
+        taken = new bool[pending.Count];
+        int next = 0;
+        while (true)
+        {
+            if (TakeWanted() is int w)
+            {
+                Make(w, Read(pending[w].Path));
+                continue;
+            }
+
+            if (next == shortFirst.Length)
+            {
+                break;
+            }
+
+            int i = shortFirst[next++];
+            if (taken[i])
+            {
+                continue;
+            }
+
+            // Music is the most of the sounds' memory, and a run may never play most of it.
+            (SoundDefinition? Definition, string? Error) read = Read(pending[i].Path);
+            if (read.Definition is { Loop: true })
+            {
+                continue;
+            }
+
+            taken[i] = true;
+            Make(i, read);
+        }
+
+        lock (wanted)
+        {
+            aheadDone = true;
+        }
+
+        MakeWantedLater();
+    }
+
+    private void Make(int i, (SoundDefinition? Definition, string? Error) read)
+    {
+        (string name, _) = pending[i];
+        Store(name, Render(name, read));
+        Interlocked.Increment(ref done);
+    }
+
+    // Main thread (a pending clip played) or the maker's: starts one maker for whatever is wanted and not yet made.
+    private void Want(string name)
+    {
+        wanted.Enqueue(name);
+        MakeWantedLater();
+    }
+
+    private void MakeWantedLater()
+    {
+        lock (wanted)
+        {
+            if (aheadDone && !makingLater && !wanted.IsEmpty)
+            {
+                makingLater = true;
+                later = Task.Run(MakeWanted);
+            }
+        }
+    }
+
+    private void MakeWanted()
+    {
+        try
+        {
+            while (true)
+            {
+                int? i;
+                lock (wanted)
+                {
+                    i = TakeWanted();
+                    if (i is null)
+                    {
+                        makingLater = false;
+                        return;
+                    }
+                }
+
+                Make(i.Value, Read(pending[i.Value].Path));
+            }
+        }
+        catch
+        {
+            // The next piece played starts another maker.
+            lock (wanted)
+            {
+                makingLater = false;
+            }
+
+            throw;
+        }
+    }
+
+    private int? TakeWanted()
+    {
+        while (wanted.TryDequeue(out string? name))
+        {
+            if (index!.TryGetValue(name, out int w) && !taken![w])
+            {
+                taken[w] = true;
+                return w;
+            }
+        }
+
+        return null;
     }
 
     public void Add(AudioClip clip) => clips[clip.Name] = clip;
@@ -216,16 +323,18 @@ public sealed class AudioLibrary
         }
     }
 
-    private static (AudioClip? Clip, string? Error) Render(string name, string path)
+    private static (SoundDefinition? Definition, string? Error) Read(string path)
     {
         try
         {
-            SoundDefinition definition = SoundDefinitionReader.Read(File.ReadAllText(path), path);
-            return (Synthesizer.Render(name, definition), null);
+            return (SoundDefinitionReader.Read(File.ReadAllText(path), path), null);
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
             return (null, e.Message);
         }
     }
+
+    private static (AudioClip? Clip, string? Error) Render(string name, (SoundDefinition? Definition, string? Error) read) =>
+        read.Definition is { } definition ? (Synthesizer.Render(name, definition), null) : (null, read.Error);
 }

@@ -213,7 +213,7 @@ public sealed class AudioMixer
     private void MixVoice(int slot, Span<float> mono)
     {
         ref MixerVoice voice = ref voices[slot];
-        float[] data = voice.Clip!.Data;
+        short[] data = voice.Clip!.Data;
         AudioChannel channel = voice.Channel!;
         float target = channel.Volume * voice.VolumeScale;
         if (data.Length == 0)
@@ -233,10 +233,11 @@ public sealed class AudioMixer
         {
             int count = Math.Min(mono.Length - frame, data.Length - voice.Position);
             Span<float> output = mono.Slice(frame, count);
-            ReadOnlySpan<float> input = data.AsSpan(voice.Position, count);
+            ReadOnlySpan<short> input = data.AsSpan(voice.Position, count);
             if (voice.FadeStep == 0f && voice.Gain == target)
             {
-                float gain = voice.Gain * voice.Fade;
+                // The clip's 16-bit samples become levels in the same multiply that sets their volume.
+                float gain = voice.Gain * voice.Fade * AudioClip.ToLevel;
                 for (int i = 0; i < output.Length; i++)
                 {
                     output[i] += input[i] * gain;
@@ -265,7 +266,7 @@ public sealed class AudioMixer
     }
 
     /// <summary>Mixes with a gliding volume and a running fade; false when a stopping voice has faded out.</summary>
-    private static bool MixRamped(ref MixerVoice voice, float target, ReadOnlySpan<float> input, Span<float> output)
+    private static bool MixRamped(ref MixerVoice voice, float target, ReadOnlySpan<short> input, Span<float> output)
     {
         float gain = voice.Gain;
         float fade = voice.Fade;
@@ -287,7 +288,7 @@ public sealed class AudioMixer
                 }
             }
 
-            output[i] += input[i] * gain * fade;
+            output[i] += input[i] * AudioClip.ToLevel * gain * fade;
         }
 
         voice.Gain = gain;

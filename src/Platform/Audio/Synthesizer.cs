@@ -34,25 +34,26 @@ public static class Synthesizer
         int renderedLength = Math.Max(1, ToSamplesCeiling(end));
         int length = definition.Loop ? Math.Max(1, (int)Math.Round(definition.LoopLength * (double)SampleRate)) : renderedLength;
 
-        // Made straight into the clip's own buffer: notes still sounding at the end of a loop carry on over its
-        // start, so the seam is inaudible, and a one-shot is as long as its last note rings.
-        var samples = new float[length];
-        RenderNotes(samples, notes, definition.Loop);
+        // Summed in floats exactly as long as the clip: notes still sounding at the end of a loop carry on over
+        // its start, so the seam is inaudible, and a one-shot is as long as its last note rings. The floats are
+        // given back as soon as the 16-bit clip is made from them.
+        using var levels = new RenderBuffer(length);
+        RenderNotes(levels, notes, definition.Loop);
         if (!definition.Loop)
         {
-            FadeEnd(samples);
+            FadeEnd(levels.Span);
         }
 
-        Normalize(samples, definition.Peak);
-        return new AudioClip(name, samples);
+        return new AudioClip(name, AudioClip.ToPcm(levels.Span, NormalScale(levels.Span, definition.Peak)));
     }
 
     /// <summary>Adds one note into <paramref name="destination"/>, sample 0 being time 0 of the sound.</summary>
     public static void RenderNote(Span<float> destination, in NoteEvent note, uint noiseSeed = 1) =>
         RenderNote(destination, note, noiseSeed, wrap: false);
 
-    private static void RenderNotes(float[] buffer, IReadOnlyList<NoteEvent> notes, bool wrap)
+    private static void RenderNotes(RenderBuffer levels, IReadOnlyList<NoteEvent> notes, bool wrap)
     {
+        Span<float> buffer = levels.Span;
         double noteSamples = 0;
         for (int i = 0; i < notes.Count; i++)
         {
@@ -106,7 +107,7 @@ public static class Synthesizer
             {
                 foreach (int i in members[first + k * 2])
                 {
-                    RenderNote(buffer, notes[i], NoiseSeed(i), wrap: false);
+                    RenderNote(levels.Span, notes[i], NoiseSeed(i), wrap: false);
                 }
             });
         }
@@ -257,7 +258,8 @@ public static class Synthesizer
         }
     }
 
-    private static void Normalize(Span<float> samples, float peak)
+    /// <summary>What brings the loudest sample to <paramref name="peak"/>; 1 for silence.</summary>
+    private static float NormalScale(ReadOnlySpan<float> samples, float peak)
     {
         float loudest = 0f;
         foreach (float s in samples)
@@ -265,15 +267,6 @@ public static class Synthesizer
             loudest = MathF.Max(loudest, MathF.Abs(s));
         }
 
-        if (loudest <= 0f || float.IsNaN(loudest))
-        {
-            return;
-        }
-
-        float scale = peak / loudest;
-        for (int i = 0; i < samples.Length; i++)
-        {
-            samples[i] *= scale;
-        }
+        return loudest <= 0f || float.IsNaN(loudest) ? 1f : peak / loudest;
     }
 }

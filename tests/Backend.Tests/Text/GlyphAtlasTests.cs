@@ -32,7 +32,8 @@ public class GlyphAtlasTests
                 && a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height);
         }
 
-        Assert.All(Enumerable.Range(0, atlas.Width * atlas.Height), i => Assert.Equal(255, atlas.Pixels[i * 4]));
+        // One coverage byte a pixel: the colour is white, given at upload.
+        Assert.Equal(atlas.Width * atlas.Height, atlas.Pixels.Length);
     }
 
     [Theory]

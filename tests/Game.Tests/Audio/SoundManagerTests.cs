@@ -7,7 +7,7 @@ namespace Zorvane.Game.Tests.Audio;
 
 public class SoundManagerTests
 {
-    static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * AudioClip.SampleRate)]);
+    static AudioClip Clip(string name, float seconds) => new(name, new short[(int)(seconds * AudioClip.SampleRate)]);
 
     sealed class Rig
     {

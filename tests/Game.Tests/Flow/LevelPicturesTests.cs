@@ -35,7 +35,7 @@ public class LevelPicturesTests
         var manager = new SceneObject("SoundManager");
         var effects = manager.AddComponent<AudioSource>();
         manager.AddComponent<SoundManager>().audioSource = effects;
-        SoundManager.instance!.trueSound = new AudioClip("true", new float[AudioClip.SampleRate]);
+        SoundManager.instance!.trueSound = new AudioClip("true", new short[AudioClip.SampleRate]);
         var template = host.World.Assets.ParseTemplate("lvP", Template);
         Assert.True(template.Ok, template.Error);
         var root = host.World.Instantiate(template.Value!);

@@ -80,7 +80,7 @@ public class MainSceneTests
         foreach (var track in music)
         {
             Assert.InRange(track.Length, 30f, 60f);
-            var samples = track.Samples;
+            var samples = track.ToLevels();
             // Played on a looping source, the last sample runs straight into the first: no step there.
             Assert.True(MathF.Abs(samples[^1] - samples[0]) < 0.03f, $"{track.Name} jumps where it loops");
             var peak = 0f;

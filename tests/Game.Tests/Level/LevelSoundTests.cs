@@ -8,7 +8,7 @@ namespace Zorvane.Game.Tests.Level;
 
 public class LevelSoundTests
 {
-    static AudioClip Clip(string name) => new(name, new float[AudioClip.SampleRate]);
+    static AudioClip Clip(string name) => new(name, new short[AudioClip.SampleRate]);
 
     sealed class Rig
     {

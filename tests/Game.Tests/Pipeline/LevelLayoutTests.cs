@@ -1,9 +1,10 @@
+using Xunit.Abstractions;
 using Zorvane.Game.Level;
 using Zorvane.Game.Pipeline;
 
 namespace Zorvane.Game.Tests.Pipeline;
 
-public class LevelLayoutTests
+public class LevelLayoutTests(ITestOutputHelper output)
 {
     static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -46,6 +47,7 @@ public class LevelLayoutTests
                 pairs.Add((levels[i].n, levels[j].n, LevelLayout.Distance(levels[i].Item2, levels[j].Item2)));
         var closest = pairs.OrderBy(p => p.D).Take(5).ToList();
         var report = string.Join(", ", closest.Select(p => $"{p.A}~{p.B} {p.D:0.000}"));
+        output.WriteLine($"{levels.Count} levels, {pairs.Count} pairs; closest: {report}");
         Assert.True(closest[0].D >= LevelLayout.NearCopy, $"near-copies (threshold {LevelLayout.NearCopy}): {report}");
     }
 

@@ -8,7 +8,7 @@ namespace Zorvane.Game.Tests.Props;
 /// <summary>Props that act when shown, the picture filter, and the one-shot loss triggers on a decided level.</summary>
 public class OneShotPropTests
 {
-    static AudioClip Clip(string name) => new(name, new float[AudioClip.SampleRate / 20]);
+    static AudioClip Clip(string name) => new(name, new short[AudioClip.SampleRate / 20]);
 
     [Theory]
     [InlineData(0, true)]

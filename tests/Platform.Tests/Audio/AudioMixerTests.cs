@@ -10,7 +10,7 @@ public class AudioMixerTests
     private const int Settled = 200;
 
     private static AudioClip Constant(float value, int samples, string name = "test/constant") =>
-        new(name, Enumerable.Repeat(value, samples).ToArray());
+        AudioClip.FromLevels(name, Enumerable.Repeat(value, samples).ToArray());
 
     private static float[] MixMono(AudioMixer mixer, int frames)
     {
@@ -55,7 +55,7 @@ public class AudioMixerTests
         Assert.False(click.IsPlaying);
 
         float[] samples = Enumerable.Range(0, 4000).Select(i => i < 2000 ? 0.25f : 0.5f).ToArray();
-        piece.Fill(samples);
+        piece.Fill(AudioClip.ToPcm(samples, 1f));
         float[] after = MixMono(mixer, 1500);
 
         // From its first sample, not from where the silence had got to.
@@ -249,7 +249,7 @@ public class AudioMixerTests
     public void ManyLoudSoundsAtOnceNeverPassFullScale()
     {
         var mixer = new AudioMixer();
-        var loud = new AudioClip("test/square", Enumerable.Range(0, Rate).Select(i => i / 50 % 2 == 0 ? 0.9f : -0.9f).ToArray());
+        var loud = AudioClip.FromLevels("test/square", Enumerable.Range(0, Rate).Select(i => i / 50 % 2 == 0 ? 0.9f : -0.9f).ToArray());
         for (int i = 0; i < 20; i++)
         {
             mixer.CreateChannel().PlayOneShot(loud);

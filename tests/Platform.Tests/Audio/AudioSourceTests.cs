@@ -10,8 +10,8 @@ public class AudioSourceTests
         { "name": "Speaker", "components": [ { "type": "AudioSource", "clip": "test/half", "volume": 0.5 } ] }
         """;
 
-    private static readonly AudioClip Half = new("test/half", Enumerable.Repeat(0.4f, AudioClip.SampleRate / 2).ToArray());
-    private static readonly AudioClip Tenth = new("test/tenth", Enumerable.Repeat(0.4f, AudioClip.SampleRate / 10).ToArray());
+    private static readonly AudioClip Half = AudioClip.FromLevels("test/half", Enumerable.Repeat(0.4f, AudioClip.SampleRate / 2).ToArray());
+    private static readonly AudioClip Tenth = AudioClip.FromLevels("test/tenth", Enumerable.Repeat(0.4f, AudioClip.SampleRate / 10).ToArray());
 
     private static (HeadlessHost Host, AudioSystem Audio) Host(TestContent content)
     {

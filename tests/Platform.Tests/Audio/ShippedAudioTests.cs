@@ -49,9 +49,8 @@ public class ShippedAudioTests(ShippedAudioFixture shipped) : IClassFixture<Ship
         Assert.All(shipped.Library.Clips, clip =>
         {
             float peak = 0f;
-            foreach (float s in clip.Samples)
+            foreach (float s in clip.ToLevels())
             {
-                Assert.False(float.IsNaN(s), clip.Name);
                 peak = MathF.Max(peak, MathF.Abs(s));
             }
 
@@ -64,8 +63,9 @@ public class ShippedAudioTests(ShippedAudioFixture shipped) : IClassFixture<Ship
     {
         Assert.All(shipped.Library.Clips.Where(c => c.Name.StartsWith("sfx/", StringComparison.Ordinal)), clip =>
         {
-            Assert.True(MathF.Abs(clip.Samples[0]) < 1e-3f, $"{clip.Name} starts at {clip.Samples[0]}");
-            Assert.True(MathF.Abs(clip.Samples[^1]) < 1e-3f, $"{clip.Name} ends at {clip.Samples[^1]}");
+            float[] levels = clip.ToLevels();
+            Assert.True(MathF.Abs(levels[0]) < 1e-3f, $"{clip.Name} starts at {levels[0]}");
+            Assert.True(MathF.Abs(levels[^1]) < 1e-3f, $"{clip.Name} ends at {levels[^1]}");
             Assert.InRange(clip.Length, 0.01f, 4f);
         });
     }
@@ -81,13 +81,14 @@ public class ShippedAudioTests(ShippedAudioFixture shipped) : IClassFixture<Ship
         {
             Assert.InRange(clip.Length, 30f, 60f);
             // Across the loop point the wave moves no more than it does from one sample to the next anywhere else.
-            float largestStep = 0f;
-            for (int i = 1; i < clip.SampleCount; i++)
+            ReadOnlySpan<short> samples = clip.Samples;
+            int largestStep = 0;
+            for (int i = 1; i < samples.Length; i++)
             {
-                largestStep = MathF.Max(largestStep, MathF.Abs(clip.Samples[i] - clip.Samples[i - 1]));
+                largestStep = Math.Max(largestStep, Math.Abs(samples[i] - samples[i - 1]));
             }
 
-            Assert.True(MathF.Abs(clip.Samples[0] - clip.Samples[^1]) <= largestStep, clip.Name);
+            Assert.True(Math.Abs(samples[0] - samples[^1]) <= largestStep, clip.Name);
         });
     }
 }

@@ -68,16 +68,19 @@ public class SoundDefinitionReaderTests
     }
 
     [Fact]
-    public void ReservedClipsAreNamedAtOnceAndTheSameClipsFilledInPlaceOnceMade()
+    public async Task ReservedClipsAreNamedAtOnceAndTheSameClipsFilledInPlaceOnceMade()
     {
         using var folder = new SoundFolder();
+        Directory.CreateDirectory(Path.Combine(folder.Root, "music"));
+        File.WriteAllText(Path.Combine(folder.Root, "music", "tune.json"), """{ "loop": true, "tracks": [ { "instrument": { "wave": "sine" }, "notes": "C5 E5 G5 C6" } ] }""");
         var library = new AudioLibrary();
         library.Enqueue(folder.Root);
         library.Reserve();
 
         AudioClip beep = library.Get("sfx/beep");
         AudioClip broken = library.Get("broken");
-        Assert.True(beep.IsPending && broken.IsPending);
+        AudioClip tune = library.Get("music/tune");
+        Assert.True(beep.IsPending && broken.IsPending && tune.IsPending);
         Assert.Equal(0, beep.SampleCount);
         Assert.Empty(library.Failures);
 
@@ -89,6 +92,19 @@ public class SoundDefinitionReaderTests
         Assert.InRange(beep.SampleCount, 0.09 * AudioClip.SampleRate, 0.2 * AudioClip.SampleRate);
         Assert.False(broken.IsPending);
         Assert.Equal(0, broken.SampleCount);
+        Assert.Equal("broken", Assert.Single(library.Failures, f => f.Name != "music/tune").Name);
+
+        // Music waits until it is played, and is then made on another thread.
+        Assert.True(tune.IsPending);
+        Assert.False(library.IsLoaded);
+        var channel = new AudioMixer().CreateChannel();
+        channel.Clip = tune;
+        channel.Play();
+        await library.MakingLater.WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.Same(tune, library.Get("music/tune"));
+        Assert.False(tune.IsPending);
+        Assert.Equal(2 * AudioClip.SampleRate, tune.SampleCount);
+        Assert.True(library.IsLoaded);
         Assert.Equal("broken", Assert.Single(library.Failures).Name);
     }
 

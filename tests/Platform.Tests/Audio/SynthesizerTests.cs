@@ -61,11 +61,12 @@ public class SynthesizerTests
 
         Assert.Equal(expectedSamples, clip.SampleCount);
         Assert.Equal(duration + release, clip.Length, 3);
-        Assert.All(clip.Data, s => Assert.True(MathF.Abs(s) <= 1f, $"sample {s}"));
-        Assert.True(Rms(clip.Samples) > 0.1f);
+        float[] levels = clip.ToLevels();
+        Assert.All(levels, s => Assert.True(MathF.Abs(s) <= 1f, $"sample {s}"));
+        Assert.True(Rms(levels) > 0.1f);
         // Both ends at silence: nothing clicks when the clip starts or ends.
-        Assert.True(MathF.Abs(clip.Samples[0]) < 0.01f);
-        Assert.True(MathF.Abs(clip.Samples[^1]) < 0.01f);
+        Assert.True(MathF.Abs(levels[0]) < 0.01f);
+        Assert.True(MathF.Abs(levels[^1]) < 0.01f);
     }
 
     [Theory]
@@ -113,12 +114,12 @@ public class SynthesizerTests
         SoundDefinition definition = SoundDefinitionReader.Read(
             """{ "tones": [ { "wave": "sine", "freq": 220, "to": 880, "duration": 1, "sustain": 1 } ] }""", "test");
 
-        AudioClip clip = Synthesizer.Render("test/slide", definition);
+        float[] levels = Synthesizer.Render("test/slide", definition).ToLevels();
 
         int tenth = Rate / 10;
         // Over its first and last tenth of a second the pitch is close to where the slide starts and ends.
-        Assert.InRange(ZeroCrossings(clip.Samples[..tenth]) * 5f, 200f, 260f);
-        Assert.InRange(ZeroCrossings(clip.Samples[(Rate - tenth)..Rate]) * 5f, 800f, 890f);
+        Assert.InRange(ZeroCrossings(levels[..tenth]) * 5f, 200f, 260f);
+        Assert.InRange(ZeroCrossings(levels[(Rate - tenth)..Rate]) * 5f, 800f, 890f);
     }
 
     [Fact]
@@ -168,8 +169,9 @@ public class SynthesizerTests
 
         Assert.Equal(Rate, clip.SampleCount);
         // The note releases from 0.99 s to 1.19 s, so the first 0.19 s of the loop hold its tail.
-        Assert.True(Rms(clip.Samples[..(Rate / 10)]) > 0.05f);
-        Assert.True(MathF.Abs(clip.Samples[^1] - clip.Samples[0]) < 0.1f);
+        float[] levels = clip.ToLevels();
+        Assert.True(Rms(levels[..(Rate / 10)]) > 0.05f);
+        Assert.True(MathF.Abs(levels[^1] - levels[0]) < 0.1f);
     }
 
     [Fact]
@@ -228,12 +230,14 @@ public class SynthesizerTests
         Assert.Equal(length, clip.SampleCount);
         // A sound that plays once fades out over its last few milliseconds.
         int compared = loop > 0f ? length : length - Rate * 3 / 1000 - 1;
+        float[] levels = clip.ToLevels();
         float worst = 0f;
         for (int i = 0; i < compared; i++)
         {
-            worst = MathF.Max(worst, MathF.Abs(clip.Samples[i] - expected[i] * scale));
+            worst = MathF.Max(worst, MathF.Abs(levels[i] - expected[i] * scale));
         }
 
-        Assert.True(worst < 1e-5f, $"differs by {worst}");
+        // Stored as 16-bit: each sample within one step of the float sum.
+        Assert.True(worst <= AudioClip.ToLevel, $"differs by {worst * AudioClip.FullScale} steps");
     }
 }

@@ -1,8 +1,9 @@
 namespace Zorvane.Platform.Rendering.Text;
 
 /// <summary>
-/// The glyphs of one font at one pixel size as a picture: RGBA bytes, row by row from the top, white
-/// with straight (not premultiplied) alpha, so any tint multiplies in; and a table of where each glyph is.
+/// The glyphs of one font at one pixel size as a picture: one coverage byte a pixel (0 no ink, 255 full), row
+/// by row from the top, drawn as white with that alpha so any tint multiplies in; and a table of where each
+/// glyph is. A quarter of the memory of white RGBA pixels, which would say nothing more.
 /// </summary>
 public sealed class GlyphAtlas
 {
@@ -11,7 +12,7 @@ public sealed class GlyphAtlas
 
     public GlyphAtlas(StrokeFont font, int pixelSize, int width, int height, byte[] pixels, IReadOnlyList<AtlasGlyph> glyphs)
     {
-        if (pixels.Length != width * height * 4)
+        if (pixels.Length != width * height)
         {
             throw new ArgumentException("The pixels do not match the atlas size.", nameof(pixels));
         }
@@ -38,6 +39,7 @@ public sealed class GlyphAtlas
 
     public int Height { get; }
 
+    /// <summary>Coverage, <see cref="Width"/> bytes a row.</summary>
     public byte[] Pixels { get; }
 
     public IReadOnlyList<AtlasGlyph> Glyphs { get; }
@@ -55,6 +57,6 @@ public sealed class GlyphAtlas
 
     public byte AlphaAt(int x, int y)
     {
-        return Pixels[(((y * Width) + x) * 4) + 3];
+        return Pixels[(y * Width) + x];
     }
 }
