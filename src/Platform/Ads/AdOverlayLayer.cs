@@ -84,6 +84,9 @@ public sealed class AdOverlayLayer : IScreenLayer
         DrawCloseButton(list, layout.CloseButton, overlay.CanClose, overlay.CloseCountdown);
     }
 
+    // The video's headline strip, in units from the stage's top.
+    private const float TitleTop = 0.04f, TitleHeight = 0.12f;
+
     private void DrawVideo(DrawList list, in AdOverlayLayout layout, in AdOverlay overlay)
     {
         var creative = house.Creatives[overlay.Creative % house.Creatives.Count];
@@ -99,11 +102,14 @@ public sealed class AdOverlayLayer : IScreenLayer
             var t = overlay.Elapsed;
             var side = unit * 0.34f;
             var x = stage.X + stage.Width * (0.5f + 0.3f * MathF.Sin(t * 1.3f));
-            // Each hop lands on the ground strip.
-            var y = stage.Y + stage.Height * 0.8f - side / 2f - MathF.Abs(MathF.Sin(t * 3.1f)) * stage.Height * 0.3f;
+            // Each hop lands on the ground strip and tops out below the headline, turned picture and all.
+            var ground = stage.Y + stage.Height * 0.8f;
+            var headlineFoot = stage.Y + unit * (TitleTop + TitleHeight + 0.03f);
+            var hop = Math.Clamp(ground - side * 1.2f - headlineFoot, 0f, stage.Height * 0.3f);
+            var y = ground - side / 2f - MathF.Abs(MathF.Sin(t * 3.1f)) * hop;
             AddSpriteFitted(list, picture, new Rect(x - side / 2f, y - side / 2f, side, side), Color.White, MathF.Sin(t * 2f) * 0.25f);
         }
-        list.AddText(creative.Title, new Rect(stage.X, stage.Y + unit * 0.04f, stage.Width, unit * 0.12f), unit * 0.07f, Color.White);
+        list.AddText(creative.Title, new Rect(stage.X, stage.Y + unit * TitleTop, stage.Width, unit * TitleHeight), unit * 0.07f, Color.White);
 
         var caption = new Rect(layout.Screen.X + unit * 0.06f, stage.YMax + unit * 0.05f, layout.Screen.Width - unit * 0.12f, unit * 0.2f);
         if (overlay.CanClose)
