@@ -17,17 +17,7 @@ public class DifficultyMeterTests
 
     // A lamp's beam stands across the whole screen until it goes out: the winning drag crosses where it stood at
     // the start, but only once it is dark, so the arm never comes near it live.
-    const string LampAcross = """
-        { "name": "lv1", "template": "prefabs/level",
-          "children": [
-            { "name": "target", "template": "prefabs/target_gem", "position": [1.8, -2.7, 0] },
-            { "name": "Lamp", "components": [ { "type": "LampOnOff", "DenBao": ["Glow:SpriteRenderer"], "boxNvp": "Beam:BoxCollider" } ],
-              "children": [
-                { "name": "Glow", "position": [0.3, 0, 0], "components": [ { "type": "SpriteRenderer", "sprite": "traps/lamp_glow" } ] },
-                { "name": "Beam", "tag": "Player", "layer": "Trap", "position": [0.3, 0, 0],
-                  "components": [ { "type": "BoxCollider", "isTrigger": true, "size": [0.5, 12] } ] } ] }
-          ] }
-        """;
+    const string LampAcross = LevelSolverTests.LampAcross;
 
     // A bomb that never moves, just off the straight way: measured against the planned drag as before.
     const string BombBeside = """

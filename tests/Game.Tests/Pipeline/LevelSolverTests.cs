@@ -42,7 +42,7 @@ public class LevelSolverTests
     }
 
     // A lamp's beam stands across the whole screen until it goes out at 3.2 s: there is no way round it, only a moment.
-    const string LampAcross = """
+    internal const string LampAcross = """
         { "name": "lv1", "template": "prefabs/level",
           "children": [
             { "name": "target", "template": "prefabs/target_gem", "position": [1.8, -2.7, 0] },
