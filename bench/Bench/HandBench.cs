@@ -44,21 +44,15 @@ public static class HandBench
 
         var shoulder = level.Transform.Find("Hero/Shoulder")!.Position;
         var centre = new Vector2(shoulder.X, shoulder.Y);
-        const float radius = 4.9f;
-        var angle = MathF.PI / 2;
-        var direction = 1f;
-        Vector2 Finger() => centre + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var finger = new SwingingFinger(centre, radius: 4.9f, angle: MathF.PI / 2, from: 0.85f, to: 2.3f, speed: 0.6f);
 
         var at = hand.Transform.Position;
         host.Press(camera.WorldToScreen(new Vector2(at.X, at.Y)));
-        host.DragTo(camera.WorldToScreen(Finger()), 1f);
+        host.DragTo(camera.WorldToScreen(finger.Now), 1f);
         host.RunFor(1f);
         void Frame()
         {
-            angle += direction * 0.6f / 60f;
-            if (angle > 2.3f || angle < 0.85f)
-                direction = -direction;
-            host.Input.MoveTo(camera.WorldToScreen(Finger()));
+            host.Input.MoveTo(camera.WorldToScreen(finger.Step()));
             host.Step();
         }
         for (var i = 0; i < 600; i++)

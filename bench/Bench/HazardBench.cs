@@ -26,20 +26,14 @@ public static class HazardBench
 
         var shoulder = level.Transform.Find("Hero/Shoulder")!.Position;
         var centre = new Vector2(shoulder.X, shoulder.Y);
-        const float radius = 1.3f;
-        var angle = 1.0f;
-        var direction = 1f;
-        Vector2 Finger() => centre + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var finger = new SwingingFinger(centre, radius: 1.3f, angle: 1.0f, from: 1.0f, to: 2.0f, speed: 0.5f);
 
         var at = hand.Transform.Position;
         host.Press(camera.WorldToScreen(new Vector2(at.X, at.Y)));
-        host.DragTo(camera.WorldToScreen(Finger()), 0.6f);
+        host.DragTo(camera.WorldToScreen(finger.Now), 0.6f);
         void Frame()
         {
-            angle += direction * 0.5f / 60f;
-            if (angle > 2.0f || angle < 1.0f)
-                direction = -direction;
-            host.Input.MoveTo(camera.WorldToScreen(Finger()));
+            host.Input.MoveTo(camera.WorldToScreen(finger.Step()));
             host.Step();
         }
         for (var i = 0; i < 600; i++)
